@@ -115,7 +115,7 @@ internal sealed class Destroyer
         {
             if (c.awoken)
             {
-                _engine.Invoke(c, static x => x.OnDestroy());
+                _engine.Invoke(c, static x => x.CallOnDestroy());
             }
 
             c.IsDestroyed = true;
@@ -140,7 +140,7 @@ internal sealed class Destroyer
         _engine.Routines.StopAll(c);
         if (c.awoken)
         {
-            _engine.Invoke(c, static x => x.OnDestroy());
+            _engine.Invoke(c, static x => x.CallOnDestroy());
         }
 
         c.IsDestroyed = true;

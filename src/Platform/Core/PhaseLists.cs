@@ -57,7 +57,7 @@ internal sealed class PhaseLists
                 c.started = true;
                 if (c.TypeInfo.HasStart)
                 {
-                    engine.Invoke(c, static x => x.Start());
+                    engine.Invoke(c, static x => x.CallStart());
                 }
             }
         }
