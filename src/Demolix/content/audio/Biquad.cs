@@ -52,14 +52,6 @@ public struct Biquad
         return y;
     }
 
-    public void ProcessInPlace(Span<float> samples)
-    {
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] = Process(samples[i]);
-        }
-    }
-
     private static (double Cos, double Alpha) Prepare(float frequency, float q)
     {
         double f = Math.Clamp(frequency, 10f, SoundSynth.SampleRate * 0.49f);

@@ -32,7 +32,7 @@ internal static class ImpactSounds
         float k = rng.Jitter(0.15f);
         SoundLayers.AddNoiseBurst(b, seed + 1, 0f, 0.0002f, 0.003f, 1500f, 7000f, 0.5f);
         SoundLayers.AddStrike(b, seed + 2, 0f,
-            [new(190f * k, 0.09f, 1f), new(450f * k * rng.Jitter(0.05f), 0.06f, 0.6f), new(780f * k, 0.045f, 0.45f), new(1240f * k * rng.Jitter(0.05f), 0.03f, 0.3f), new(2100f * k, 0.02f, 0.15f)],
+            [new(190f * k, 0.05f, 1f), new(450f * k * rng.Jitter(0.05f), 0.035f, 0.7f), new(780f * k, 0.025f, 0.5f), new(1240f * k * rng.Jitter(0.05f), 0.018f, 0.35f), new(2100f * k, 0.012f, 0.2f)],
             0.0012f, 0.35f, 1f);
         SoundLayers.AddThump(b, 0f, 130f * k, 90f, 0.02f, 0.03f, 0.3f);
         Reverb.Apply(b, 0.4f, 0.5f, 0.12f);

@@ -59,13 +59,14 @@ internal static class LoopSounds
         var o3 = new Oscillator(0.41f);
         var o4 = new Oscillator(0.73f);
         var throb = new Oscillator(0.75f);
+        var deep = new StateVariableFilter(900f, 0.7f);
         for (int i = 0; i < tone.Length; i++)
         {
             // 36 against 36.5 Hz beats twice per loop; the throb pulses six times per loop.
             float pulse = throb.Sine(1.5f);
             float level = 0.5f + 0.5f * pulse * pulse;
             float hum = o1.Sine(36f) + 0.8f * o2.Sine(36.5f) + 0.45f * o3.Sine(54f) + 0.3f * o4.Saw(72f);
-            tone[i] = level * MathF.Tanh(1.5f * hum) * 0.7f;
+            tone[i] = level * deep.LowPass(MathF.Tanh(1.5f * hum)) * 0.7f;
         }
         var swirl = new Oscillator(0f);
         SoundLayers.AddShapedNoise(noise, seed + 1, 0f, length, NoiseColor.Brown, FilterKind.BandPass, 3f,

@@ -82,6 +82,13 @@ public struct SmoothRandom
     }
 }
 
+public enum NoiseColor
+{
+    White,
+    Pink,
+    Brown,
+}
+
 /// <summary>One noise generator of a chosen colour.</summary>
 public struct NoiseSource
 {

@@ -22,9 +22,6 @@ public sealed class SoundEntry
     /// <summary>The clip is meant to repeat: its last sample runs smoothly into its first.</summary>
     public bool IsLoop { get; }
 
-    /// <summary>True once <see cref="Samples"/> has been rendered.</summary>
-    public bool IsBuilt => _samples.IsValueCreated;
-
     /// <summary>
     /// Mono samples in [-1, 1] at <see cref="SoundLibrary.SampleRate"/>, rendered on first access.
     /// The array is shared by every caller and must not be written to.

@@ -2,20 +2,6 @@ using System;
 
 namespace Demolix.Content;
 
-public enum NoiseColor
-{
-    White,
-    Pink,
-    Brown,
-}
-
-public enum FilterKind
-{
-    LowPass,
-    BandPass,
-    HighPass,
-}
-
 /// <summary>
 /// The layers recipes stack into a clip: thumps, shaped noise, crackle, rings and struck bodies.
 /// Every layer is added into the buffer at a start time in seconds and is cut at the buffer's end.

@@ -4,7 +4,7 @@ namespace Demolix.Content;
 
 /// <summary>
 /// Seeded xorshift generator. Every synthesized clip draws its randomness from one of these,
-/// so a given seed always renders the same samples on every machine and run.
+/// so a given seed always renders the same clip.
 /// </summary>
 public struct SoundRng
 {

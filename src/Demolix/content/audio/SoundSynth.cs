@@ -95,12 +95,14 @@ public static class SoundSynth
         }
     }
 
-    public static void FadeIn(float[] samples, float seconds)
+    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/> from <paramref name="start"/> seconds on, cut at the target's end.</summary>
+    public static void MixInto(float[] target, ReadOnlySpan<float> source, float start, float gain)
     {
-        int n = Math.Min(samples.Length, Samples(seconds));
-        for (int i = 0; i < n; i++)
+        int first = Samples(start);
+        int count = Math.Min(source.Length, target.Length - first);
+        for (int i = 0; i < count; i++)
         {
-            samples[i] *= i / (float)n;
+            target[first + i] += gain * source[i];
         }
     }
 
@@ -179,11 +181,7 @@ public static class SoundSynth
         RemoveDc(tone);
         RemoveDc(noise);
         float[] result = MakeLoop(tone, loopSeconds, fadeSeconds, equalPower: false);
-        float[] bed = MakeLoop(noise, loopSeconds, fadeSeconds);
-        for (int i = 0; i < result.Length; i++)
-        {
-            result[i] += bed[i];
-        }
+        MixInto(result, MakeLoop(noise, loopSeconds, fadeSeconds), 0f, 1f);
         Normalize(result, peakDb);
         return result;
     }

@@ -2,6 +2,14 @@ using System;
 
 namespace Demolix.Content;
 
+/// <summary>Which output of a filter a layer listens to.</summary>
+public enum FilterKind
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
+
 /// <summary>
 /// Trapezoidal state-variable filter: stays stable while its cutoff moves every sample,
 /// which the swept whooshes, booms and swirls rely on.
