@@ -94,8 +94,7 @@ internal static class ImpactSounds
         // A hollow shell: a quick tock that drops in pitch as the wall flexes back, over a boxy resonance.
         SoundLayers.AddThump(b, 0f, 900f * k, 650f * k, 0.01f, 0.035f, 0.8f);
         SoundLayers.AddRing(b, 0f, 1700f * k, 0.02f, 0.3f);
-        SoundLayers.AddShapedNoise(b, seed + 2, 0f, 0.3f, NoiseColor.White, FilterKind.BandPass, 4f,
-            _ => 500f * k, t => Envelope.AttackDecay(t, 0.0005f, 0.04f), 1.2f);
+        SoundLayers.AddStrike(b, seed + 2, 0f, [new(500f * k, 0.035f, 1f), new(1150f * k, 0.02f, 0.5f)], 0.001f, 0.8f, 0.8f);
         Reverb.Apply(b, 0.35f, 0.5f, 0.1f);
         return SoundSynth.Finish(b, 0.06f);
     }
