@@ -162,7 +162,7 @@ public sealed class AudioSource : Component
 
     public void UnPause() => SetPaused(false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && _clip != null)
         {
@@ -170,7 +170,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Engine.HasCurrent)
         {

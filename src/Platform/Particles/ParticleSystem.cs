@@ -151,7 +151,7 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ParticleRegistry.Add(this);
         if (_main.PlayOnAwake && IsStopped)
@@ -160,9 +160,9 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnDisable() => ParticleRegistry.Remove(this);
+    protected override void OnDisable() => ParticleRegistry.Remove(this);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!_paused)
         {
@@ -170,7 +170,7 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_paused && _collision.Enabled && _particles.Count > 0)
         {

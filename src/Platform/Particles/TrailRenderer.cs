@@ -73,11 +73,11 @@ public sealed class TrailRenderer : Component
         width = Mathf.Lerp(StartWidth, EndWidth, along);
     }
 
-    protected internal override void OnEnable() => ParticleRegistry.Add(this);
+    protected override void OnEnable() => ParticleRegistry.Add(this);
 
-    protected internal override void OnDisable() => ParticleRegistry.Remove(this);
+    protected override void OnDisable() => ParticleRegistry.Remove(this);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var now = Platform.Time.GameTime;
         while (_count > 0 && now - _times[Slot(0)] > Time)

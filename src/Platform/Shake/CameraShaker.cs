@@ -61,7 +61,7 @@ public sealed class CameraShaker : Component
         _shakes.Clear();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         if (RestPositionOffset == Vector3.Zero && RestRotationOffset == Vector3.Zero)
@@ -72,7 +72,7 @@ public sealed class CameraShaker : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this)
         {
@@ -80,7 +80,7 @@ public sealed class CameraShaker : Component
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_shakes.Count == 0 && !_wasShaking)
         {

@@ -35,9 +35,9 @@ public sealed class ParticleSystemTests : IDisposable
         public int Stops;
         public List<GameObject> Struck = new();
 
-        protected internal override void OnParticleSystemStopped() => Stops++;
+        protected override void OnParticleSystemStopped() => Stops++;
 
-        protected internal override void OnParticleCollision(GameObject other) => Struck.Add(other);
+        protected override void OnParticleCollision(GameObject other) => Struck.Add(other);
     }
 
     /// <summary>A one-shot effect with bursts only, particles that live <paramref name="lifetime"/> seconds.</summary>
