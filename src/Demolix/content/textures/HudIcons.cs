@@ -17,8 +17,8 @@ internal static class HudIcons
         m.Add(Shape.Rect(28f, 107f, 100f, 118f, 4f));
         m.Add(Shape.Polyline(6f, 38f, 20f, 38f, 34f, 60f, 60f, 60f, 68f, 38f, 94f, 38f, 108f));
         m.Add(Shape.Polyline(6f, 90f, 20f, 90f, 34f, 68f, 60f, 68f, 68f, 90f, 94f, 90f, 108f));
-        m.Add(Shape.Polygon(1.5f, 47f, 40f, 81f, 40f, 64f, 58f));
-        m.Add(Shape.Polygon(2f, 46f, 102f, 82f, 102f, 64f, 84f));
+        m.Add(Shape.RoundedPolygon(1.5f, 47f, 40f, 81f, 40f, 64f, 58f));
+        m.Add(Shape.RoundedPolygon(2f, 46f, 102f, 82f, 102f, 64f, 84f));
         m.Add(Shape.Capsule(64f, 58f, 64f, 96f, 1.5f));
     }
 
@@ -73,7 +73,7 @@ internal static class HudIcons
         m.Add(IconPainter.Radial(4, 64f, 64f, (dx, dy, _) =>
         {
             var (nx, ny) = (-dy, dx);
-            return Shape.Polygon(1.5f,
+            return Shape.RoundedPolygon(1.5f,
                 64f + (dx * 42f), 64f + (dy * 42f),
                 64f + (dx * 30f) + (nx * 8f), 64f + (dy * 30f) + (ny * 8f),
                 64f + (dx * 30f) - (nx * 8f), 64f + (dy * 30f) - (ny * 8f));
@@ -105,5 +105,5 @@ internal static class HudIcons
     }
 
     private static void Speaker(CoverageMask m) =>
-        m.Add(Shape.Polygon(3f, 16f, 48f, 36f, 48f, 60f, 26f, 60f, 102f, 36f, 80f, 16f, 80f));
+        m.Add(Shape.RoundedPolygon(3f, 16f, 48f, 36f, 48f, 60f, 26f, 60f, 102f, 36f, 80f, 16f, 80f));
 }

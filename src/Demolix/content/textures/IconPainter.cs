@@ -22,7 +22,7 @@ internal static class IconPainter
         var (tx, ty) = (-ry, rx);
         var px = cx + (rx * radius);
         var py = cy + (ry * radius);
-        return Shape.Polygon(1.5f,
+        return Shape.RoundedPolygon(1.5f,
             px + (tx * length), py + (ty * length),
             px + (rx * halfWidth) - (tx * 2f), py + (ry * halfWidth) - (ty * 2f),
             px - (rx * halfWidth) - (tx * 2f), py - (ry * halfWidth) - (ty * 2f));

@@ -37,10 +37,10 @@ internal static class MaterialTextures
 
         return PixelImage.Generate(width, height, (u, v) =>
         {
-            var mould = TileableNoise.Fbm(u, v, 3, 3, seed) * 0.03f;
+            var mould = TileableNoise.Fbm(u, v, 3, 3, seed) * 0.05f;
             var stipple = TileableNoise.Value(u, v, 128, 128, seed + 1) - 0.5f;
             var fleck = TileableNoise.Value(u, v, 200, 200, seed + 2) > 0.9f ? 0.05f : 0f;
-            return baseColor.Shade(1f + mould + (stipple * 0.035f) + fleck);
+            return baseColor.Shade(1f + mould + (stipple * 0.05f) + fleck);
         });
     }
 

@@ -103,7 +103,7 @@ internal static class ParticleTextures
     public static PixelImage Shard(int width, int height)
     {
         var scale = width / 64f;
-        var sliver = Shape.Polygon(0.5f, 10f, 57f, 55f, 6f, 38f, 44f);
+        var sliver = Shape.RoundedPolygon(0.5f, 10f, 57f, 55f, 6f, 38f, 44f);
         var body = TexColor.FromHex(0xD7EEF2);
 
         return PixelImage.Generate(width, height, (u, v) =>
@@ -122,7 +122,7 @@ internal static class ParticleTextures
     public static PixelImage Splinter(int width, int height, int seed)
     {
         var scale = width / 64f;
-        var outline = Shape.Polygon(0.6f,
+        var outline = Shape.RoundedPolygon(0.6f,
             3f, 58f, 10f, 46f, 24f, 33f, 38f, 20f, 50f, 9f, 61f, 3f, 57f, 12f, 60f, 15f, 49f, 26f, 37f, 38f, 23f, 51f, 15f, 56f, 11f, 55f, 8f, 61f);
 
         return PixelImage.Generate(width, height, (u, v) =>

@@ -43,10 +43,11 @@ public static class Shape
     public static IShape Rect(float left, float top, float right, float bottom, float cornerRadius = 0f) =>
         new BoxShape((left + right) * 0.5f, (top + bottom) * 0.5f, (right - left) * 0.5f, (bottom - top) * 0.5f, cornerRadius, 0f);
 
-    /// <summary>Filled polygon from x, y pairs; <paramref name="rounding"/> grows it by a rounded margin.</summary>
-    public static IShape Polygon(float rounding, params float[] xy) => new PolygonShape(xy, rounding);
-
+    /// <summary>Filled polygon from x, y pairs (either winding).</summary>
     public static IShape Polygon(params float[] xy) => new PolygonShape(xy, 0f);
+
+    /// <summary>Polygon grown outward by a rounded margin of <paramref name="rounding"/>, which softens its corners.</summary>
+    public static IShape RoundedPolygon(float rounding, params float[] xy) => new PolygonShape(xy, rounding);
 
     /// <summary>Stroke along the points (x, y pairs) with round joins and caps.</summary>
     public static IShape Polyline(float width, params float[] xy) => new PolylineShape(xy, width * 0.5f);

@@ -52,7 +52,7 @@ internal static class UiTextures
             var tipY = 64f + (dy * 50f);
             var baseX = 64f + (dx * 40f);
             var baseY = 64f + (dy * 40f);
-            marks.Add(Shape.Polygon(1.5f, tipX, tipY, baseX + (nx * 8f), baseY + (ny * 8f), baseX - (nx * 8f), baseY - (ny * 8f)));
+            marks.Add(Shape.RoundedPolygon(1.5f, tipX, tipY, baseX + (nx * 8f), baseY + (ny * 8f), baseX - (nx * 8f), baseY - (ny * 8f)));
         }
 
         marks.PaintOnto(image, TexColor.White.WithAlpha(0.85f));

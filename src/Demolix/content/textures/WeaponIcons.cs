@@ -10,7 +10,7 @@ internal static class WeaponIcons
         m.Add(Shape.Rect(16f, 36f, 110f, 56f, 3f));
         m.Add(Shape.Rect(102f, 31f, 107f, 37f, 1f));
         m.Add(Shape.Rect(40f, 54f, 100f, 64f, 2f));
-        m.Add(Shape.Polygon(3f, 24f, 54f, 48f, 54f, 40f, 100f, 17f, 96f));
+        m.Add(Shape.RoundedPolygon(3f, 24f, 54f, 48f, 54f, 40f, 100f, 17f, 96f));
         m.Add(Shape.Arc(62f, 64f, 11f, 5f, 0f, 180f));
         m.Add(Shape.Capsule(58f, 60f, 56f, 70f, 2.5f));
         for (var i = 0; i < 4; i++)
@@ -21,12 +21,12 @@ internal static class WeaponIcons
 
     public static void ScopedRifle(CoverageMask m)
     {
-        m.Add(Shape.Polygon(2f, 6f, 56f, 34f, 52f, 34f, 66f, 12f, 82f, 6f, 80f));
+        m.Add(Shape.RoundedPolygon(2f, 6f, 56f, 34f, 52f, 34f, 66f, 12f, 82f, 6f, 80f));
         m.Add(Shape.Rect(30f, 52f, 80f, 66f, 2f));
         m.Add(Shape.Rect(76f, 53f, 102f, 64f, 2f));
         m.Add(Shape.Capsule(100f, 57f, 123f, 57f, 2.6f));
-        m.Add(Shape.Polygon(2f, 52f, 64f, 64f, 64f, 66f, 86f, 56f, 88f));
-        m.Add(Shape.Polygon(2f, 36f, 64f, 46f, 64f, 42f, 84f, 32f, 82f));
+        m.Add(Shape.RoundedPolygon(2f, 52f, 64f, 64f, 64f, 66f, 86f, 56f, 88f));
+        m.Add(Shape.RoundedPolygon(2f, 36f, 64f, 46f, 64f, 42f, 84f, 32f, 82f));
         m.Add(Shape.Capsule(44f, 38f, 84f, 38f, 5f));
         m.Add(Shape.Rect(34f, 29f, 46f, 47f, 3f));
         m.Add(Shape.Rect(82f, 30f, 92f, 46f, 3f));
@@ -36,7 +36,7 @@ internal static class WeaponIcons
 
     public static void Shotgun(CoverageMask m)
     {
-        m.Add(Shape.Polygon(2f, 4f, 58f, 32f, 52f, 32f, 68f, 10f, 84f, 4f, 82f));
+        m.Add(Shape.RoundedPolygon(2f, 4f, 58f, 32f, 52f, 32f, 68f, 10f, 84f, 4f, 82f));
         m.Add(Shape.Rect(30f, 50f, 66f, 68f, 3f));
         m.Add(Shape.Capsule(64f, 54f, 124f, 54f, 3.5f));
         m.Add(Shape.Capsule(64f, 63f, 108f, 63f, 3.5f));
@@ -46,14 +46,14 @@ internal static class WeaponIcons
             m.Cut(Shape.Capsule(79f + (i * 6f), 62f, 79f + (i * 6f), 71f, 1.2f));
         }
 
-        m.Add(Shape.Polygon(2f, 36f, 66f, 46f, 66f, 42f, 86f, 32f, 84f));
+        m.Add(Shape.RoundedPolygon(2f, 36f, 66f, 46f, 66f, 42f, 86f, 32f, 84f));
         m.Add(Shape.Arc(52f, 68f, 7f, 3.5f, 0f, 180f));
     }
 
     public static void MachineGun(CoverageMask m)
     {
-        m.Add(Shape.Polygon(2f, 6f, 48f, 30f, 46f, 30f, 62f, 8f, 70f));
-        m.Cut(Shape.Polygon(1f, 12f, 54f, 24f, 53f, 24f, 58f, 14f, 62f));
+        m.Add(Shape.RoundedPolygon(2f, 6f, 48f, 30f, 46f, 30f, 62f, 8f, 70f));
+        m.Cut(Shape.RoundedPolygon(1f, 12f, 54f, 24f, 53f, 24f, 58f, 14f, 62f));
         m.Add(Shape.Rect(28f, 44f, 78f, 62f, 2f));
         m.Add(Shape.Rect(76f, 46f, 112f, 60f, 2f));
         for (var i = 0; i < 4; i++)
@@ -64,7 +64,7 @@ internal static class WeaponIcons
         m.Add(Shape.Capsule(110f, 53f, 124f, 53f, 2.5f));
         m.Add(Shape.Rect(46f, 60f, 64f, 82f, 2f));
         m.Add(Shape.Polyline(4f, 38f, 45f, 42f, 34f, 62f, 34f, 66f, 45f));
-        m.Add(Shape.Polygon(2f, 30f, 60f, 40f, 60f, 36f, 78f, 26f, 76f));
+        m.Add(Shape.RoundedPolygon(2f, 30f, 60f, 40f, 60f, 36f, 78f, 26f, 76f));
         m.Add(Shape.Capsule(102f, 59f, 92f, 90f, 2.5f));
         m.Add(Shape.Capsule(102f, 59f, 112f, 90f, 2.5f));
     }
@@ -88,10 +88,10 @@ internal static class WeaponIcons
     public static void RocketLauncher(CoverageMask m)
     {
         m.Add(Shape.Rect(14f, 46f, 104f, 64f, 3f));
-        m.Add(Shape.Polygon(1.5f, 4f, 41f, 18f, 46f, 18f, 64f, 4f, 69f));
-        m.Add(Shape.Polygon(2f, 102f, 45f, 112f, 45f, 125f, 55f, 112f, 65f, 102f, 65f));
+        m.Add(Shape.RoundedPolygon(1.5f, 4f, 41f, 18f, 46f, 18f, 64f, 4f, 69f));
+        m.Add(Shape.RoundedPolygon(2f, 102f, 45f, 112f, 45f, 125f, 55f, 112f, 65f, 102f, 65f));
         m.Cut(Shape.Capsule(100f, 46f, 100f, 64f, 1.2f));
-        m.Add(Shape.Polygon(2f, 48f, 62f, 58f, 62f, 55f, 84f, 44f, 82f));
+        m.Add(Shape.RoundedPolygon(2f, 48f, 62f, 58f, 62f, 55f, 84f, 44f, 82f));
         m.Add(Shape.Capsule(74f, 62f, 72f, 78f, 4f));
         m.Add(Shape.Rect(38f, 38f, 50f, 48f, 2f));
         m.Add(Shape.Rect(41f, 33f, 47f, 40f, 1f));
@@ -188,7 +188,7 @@ internal static class WeaponIcons
             m.Cut(Shape.Rect(16f + (i * 9f), 52f, 20f + (i * 9f), 60f));
         }
 
-        m.Add(Shape.Polygon(2f, 18f, 72f, 30f, 72f, 26f, 94f, 14f, 92f));
+        m.Add(Shape.RoundedPolygon(2f, 18f, 72f, 30f, 72f, 26f, 94f, 14f, 92f));
         m.Add(Shape.Capsule(62f, 63f, 112f, 63f, 3f));
         m.Add(Shape.Union(
             Shape.TaperedCapsule(112f, 63f, 3.5f, 112f, 47f, 0.5f),
