@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Demolix.Content;
 
@@ -9,6 +10,7 @@ public readonly record struct CellSample(float F1, float F2, uint CellId, float 
 public static class CellNoise
 {
     /// <param name="jitter">How far feature points stray from the cell centre, 0 (regular grid) to 1.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static CellSample Sample(float u, float v, int period, int seed, float jitter = 1f)
     {
         var x = u * period;

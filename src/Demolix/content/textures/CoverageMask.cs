@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Demolix.Content;
 
@@ -79,6 +80,7 @@ public sealed class CoverageMask
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Apply(IShape shape, float grow, float feather, Func<float, float, float> combine)
     {
         var reach = MathF.Max(grow, 0f) + feather + 1f;

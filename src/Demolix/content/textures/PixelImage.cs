@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 
 namespace Demolix.Content;
@@ -45,14 +46,7 @@ public sealed class PixelImage
         var image = new PixelImage(width, height);
         var invW = 1f / width;
         var invH = 1f / height;
-        Parallel.For(0, height, y =>
-        {
-            var v = (y + 0.5f) * invH;
-            for (var x = 0; x < width; x++)
-            {
-                image.SetPixel(x, y, shader((x + 0.5f) * invW, v));
-            }
-        });
+        Parallel.For(0, height, y => image.FillRow(y, shader, invW, (y + 0.5f) * invH));
         return image;
     }
 
@@ -84,6 +78,7 @@ public sealed class PixelImage
 
     public PixelImage Clone() => new(Width, Height, (byte[])Rgba.Clone());
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static byte ToByte(float channel)
     {
         if (!(channel > 0f))
@@ -92,6 +87,22 @@ public sealed class PixelImage
         }
 
         return channel >= 1f ? (byte)255 : (byte)((channel * 255f) + 0.5f);
+    }
+
+    // Optimised straight away: texture generation runs at start-up, before tiered JIT would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillRow(int y, Func<float, float, TexColor> shader, float invW, float v)
+    {
+        var row = y * Width * 4;
+        for (var x = 0; x < Width; x++)
+        {
+            var c = shader((x + 0.5f) * invW, v);
+            var i = row + (x * 4);
+            Rgba[i] = ToByte(c.R);
+            Rgba[i + 1] = ToByte(c.G);
+            Rgba[i + 2] = ToByte(c.B);
+            Rgba[i + 3] = ToByte(c.A);
+        }
     }
 
     private int Index(int x, int y)

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Demolix.Content;
 
 /// <summary>Stateless integer hashing, so every generator is deterministic and order-independent.</summary>
 public static class TexHash
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Hash(int x, int y, int seed)
     {
         unchecked

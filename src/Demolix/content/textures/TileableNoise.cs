@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Demolix.Content;
 
@@ -13,6 +14,7 @@ public static class TileableNoise
     private static readonly float[] GradY = BuildGradients(false);
 
     /// <summary>Gradient (Perlin-style) noise in roughly -1..1, with <paramref name="periodX"/> by <paramref name="periodY"/> cells over the unit square.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Gradient(float u, float v, int periodX, int periodY, int seed)
     {
         var x = u * periodX;
@@ -39,6 +41,7 @@ public static class TileableNoise
     }
 
     /// <summary>Value noise in 0..1: smooth interpolation of random lattice heights.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float u, float v, int periodX, int periodY, int seed)
     {
         var x = u * periodX;
@@ -61,6 +64,7 @@ public static class TileableNoise
     }
 
     /// <summary>Fractal sum of gradient noise octaves, each doubling the lattice; roughly -1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float u, float v, int periodX, int periodY, int octaves, int seed, float gain = 0.5f)
     {
         var sum = 0f;
@@ -84,8 +88,10 @@ public static class TileableNoise
     public static float Fbm(float u, float v, int period, int octaves, int seed, float gain = 0.5f) =>
         Fbm(u, v, period, period, octaves, seed, gain);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Dot(int ix, int iy, int seed, float dx, float dy)
     {
         var g = (int)(TexHash.Hash(ix, iy, seed) & 15);
