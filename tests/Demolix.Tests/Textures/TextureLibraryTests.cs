@@ -57,6 +57,11 @@ public class TextureLibraryTests
                 Assert.Contains((byte)255, alphas);
                 Assert.Contains(alphas, a => a is > 0 and < 255); // anti-aliased edge
                 break;
+            case TextureKind.Particle or TextureKind.Decal:
+                Assert.Contains(alphas, a => a >= 200);
+                Assert.Contains(alphas, a => a is > 0 and < 200);
+                Assert.True(MaxBorderAlpha(image) <= 3, $"{info.Name} is cut off at its border (alpha {MaxBorderAlpha(image)})");
+                break;
             default:
                 Assert.Contains((byte)0, alphas);
                 Assert.Contains(alphas, a => a >= 200);
@@ -112,6 +117,22 @@ public class TextureLibraryTests
         {
             yield return image.Rgba[i];
         }
+    }
+
+    private static int MaxBorderAlpha(PixelImage image)
+    {
+        var max = 0;
+        for (var x = 0; x < image.Width; x++)
+        {
+            max = Math.Max(max, Math.Max(image.Rgba[(x * 4) + 3], image.Rgba[(((image.Height - 1) * image.Width) + x) * 4 + 3]));
+        }
+
+        for (var y = 0; y < image.Height; y++)
+        {
+            max = Math.Max(max, Math.Max(image.Rgba[(y * image.Width * 4) + 3], image.Rgba[((((y + 1) * image.Width) - 1) * 4) + 3]));
+        }
+
+        return max;
     }
 
     private static int DistinctColours(PixelImage image)

@@ -38,9 +38,10 @@ internal static class ParticleTextures
             var edge = r + (lumps * 0.3f);
             var body = TexMath.SmoothStep(0.98f, 0.25f, edge);
             var wisps = 0.7f + (0.3f * TileableNoise.Fbm(u, v, 8, 3, seed + 1));
-            var alpha = body * wisps;
+            // The lumps may push the blob outward; fade it to nothing before the sprite's edge regardless.
+            var alpha = body * wisps * TexMath.SmoothStep(1f, 0.85f, r);
             var shade = 0.82f + (0.1f * TileableNoise.Fbm(u, v, 6, 3, seed + 2)) + ((0.5f - v) * 0.16f);
-            return new TexColor(shade, shade, shade, r > 1f ? 0f : TexMath.Clamp01(alpha * 1.1f));
+            return new TexColor(shade, shade, shade, TexMath.Clamp01(alpha * 1.1f));
         });
 
     /// <summary>Teardrop pointing up, hot white-yellow core through orange to a red fringe, tongues flickering at the tip.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 
@@ -38,7 +39,7 @@ public static class TextureExport
 
     private static bool IsWrapping(TextureKind kind) => kind is TextureKind.Surface or TextureKind.TranslucentSurface;
 
-    private static PixelImage ContactSheet(System.Collections.Generic.IReadOnlyList<TextureInfo> infos, PixelImage[] images)
+    private static PixelImage ContactSheet(IReadOnlyList<TextureInfo> infos, PixelImage[] images)
     {
         var rows = (images.Length + SheetColumns - 1) / SheetColumns;
         var sheet = new PixelImage(SheetCell * SheetColumns, SheetCell * rows);
