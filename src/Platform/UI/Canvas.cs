@@ -102,7 +102,11 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnable() => UiRegistry.Add(this);
+    protected internal override void OnEnable()
+    {
+        UiRenderPass.Install();
+        UiRegistry.Add(this);
+    }
 
     protected internal override void OnDisable() => UiRegistry.Remove(this);
 }
