@@ -106,6 +106,15 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Elements of an overlay belong on the UI layer unless the scene put them on another one.</summary>
+    protected internal override void Awake()
+    {
+        if (GameObject.Layer == 0 && GameObject.GetComponentInParent<Canvas>() != null)
+        {
+            GameObject.Layer = Canvas.UILayer;
+        }
+    }
+
     /// <summary>Sets the size along one axis (0 = x, 1 = y) whatever the anchors, keeping them.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {

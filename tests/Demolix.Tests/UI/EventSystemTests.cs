@@ -150,9 +150,50 @@ public class EventSystemTests
         ui.Press(50, 50);
         ui.Release(50, 50);
         Assert.Same(button.GameObject, ui.Events!.CurrentSelectedGameObject);
+        Assert.Equal(Canvas.UILayer, button.GameObject.Layer);
 
         ui.Press(700, 500);
         Assert.Null(ui.Events.CurrentSelectedGameObject);
+    }
+
+    [Fact]
+    public void Event_trigger_reports_press_and_release_of_a_held_control()
+    {
+        using var ui = new UiFixture();
+        var trigger = ui.ImageBox("Shoot", 0, 0, 100, 100).GameObject.AddComponent<EventTrigger>();
+        var log = new List<string>();
+        trigger.PointerDown.AddListener(() => log.Add("down"));
+        trigger.PointerUp.AddListener(() => log.Add("up"));
+
+        ui.Press(50, 50);
+        ui.Move(400, 50);
+        Assert.Equal(new[] { "down" }, log);
+        ui.Release(400, 50);
+        Assert.Equal(new[] { "down", "up" }, log);
+    }
+
+    [Fact]
+    public void Hit_tests_and_layout_allocate_nothing()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.ImageBox("Panel", 0, 0, 600, 600);
+        var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
+        for (var i = 0; i < 12; i++)
+        {
+            new GameObject("Cell", panel.Transform).AddComponent<Image>();
+        }
+
+        ui.Step();
+        var events = ui.Events!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            grid.Arrange();
+            _ = UiRaycaster.Topmost(new Vector2(i * 5, 300));
+            _ = events.IsPointerOverGameObject();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
