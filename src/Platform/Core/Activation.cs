@@ -63,7 +63,7 @@ internal sealed class Activation
         if (!c.awoken)
         {
             c.awoken = true;
-            _engine.Invoke(c, static x => x.Awake());
+            _engine.Invoke(c, static x => x.CallAwake());
         }
 
         RefreshEnabled(c);
@@ -87,12 +87,12 @@ internal sealed class Activation
                 _engine.Phases.PendingStarts.Add(c);
             }
 
-            _engine.Invoke(c, static x => x.OnEnable());
+            _engine.Invoke(c, static x => x.CallOnEnable());
         }
         else
         {
             _engine.Phases.Unregister(c);
-            _engine.Invoke(c, static x => x.OnDisable());
+            _engine.Invoke(c, static x => x.CallOnDisable());
         }
     }
 }

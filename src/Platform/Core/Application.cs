@@ -16,7 +16,18 @@ public static class Application
     /// <summary>Replaces how addresses are opened (tests record them instead of starting a browser).</summary>
     public static Action<Uri>? UrlOpener { get; set; }
 
-    public static void Quit() => Engine.Current.QuitRequested = true;
+    /// <summary>Raised once when the game starts to quit.</summary>
+    public static event Action? Quitting;
+
+    public static void Quit()
+    {
+        var engine = Engine.Current;
+        if (!engine.QuitRequested)
+        {
+            engine.QuitRequested = true;
+            Quitting?.Invoke();
+        }
+    }
 
     /// <summary>
     /// Opens an http or https address in the desktop's browser. Anything else is refused; the address is passed

@@ -11,16 +11,16 @@ internal sealed class ComponentTypeInfo
 
     private ComponentTypeInfo(Type type)
     {
-        HasUpdate = Overrides(type, nameof(Component.Update));
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        HasStart = Overrides(type, nameof(Component.Start));
-        Set(ref _messages, ComponentMessage.CollisionEnter, Overrides(type, nameof(Component.OnCollisionEnter)));
-        Set(ref _messages, ComponentMessage.CollisionExit, Overrides(type, nameof(Component.OnCollisionExit)));
-        Set(ref _messages, ComponentMessage.TriggerEnter, Overrides(type, nameof(Component.OnTriggerEnter)));
-        Set(ref _messages, ComponentMessage.TriggerExit, Overrides(type, nameof(Component.OnTriggerExit)));
-        Set(ref _messages, ComponentMessage.ParticleCollision, Overrides(type, nameof(Component.OnParticleCollision)));
-        Set(ref _messages, ComponentMessage.ParticleSystemStopped, Overrides(type, nameof(Component.OnParticleSystemStopped)));
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasStart = Overrides(type, "Start");
+        Set(ref _messages, ComponentMessage.CollisionEnter, Overrides(type, "OnCollisionEnter"));
+        Set(ref _messages, ComponentMessage.CollisionExit, Overrides(type, "OnCollisionExit"));
+        Set(ref _messages, ComponentMessage.TriggerEnter, Overrides(type, "OnTriggerEnter"));
+        Set(ref _messages, ComponentMessage.TriggerExit, Overrides(type, "OnTriggerExit"));
+        Set(ref _messages, ComponentMessage.ParticleCollision, Overrides(type, "OnParticleCollision"));
+        Set(ref _messages, ComponentMessage.ParticleSystemStopped, Overrides(type, "OnParticleSystemStopped"));
     }
 
     public bool HasUpdate { get; }

@@ -12,8 +12,15 @@ internal sealed class Destroyer
 
     public int Pending => _queue.Count;
 
-    public void Queue(EngineObject obj, float delay) =>
+    public void Queue(EngineObject obj, float delay)
+    {
+        if (delay <= 0)
+        {
+            obj.DestroyQueued = true;
+        }
+
         _queue.Add((obj, delay > 0 ? _engine.Time.GameTime + delay : double.NegativeInfinity));
+    }
 
     /// <summary>Destroys every queued object whose time has come. Runs once, at the end of the frame.</summary>
     public void Flush()
@@ -115,7 +122,7 @@ internal sealed class Destroyer
         {
             if (c.awoken)
             {
-                _engine.Invoke(c, static x => x.OnDestroy());
+                _engine.Invoke(c, static x => x.CallOnDestroy());
             }
 
             c.IsDestroyed = true;
@@ -140,7 +147,7 @@ internal sealed class Destroyer
         _engine.Routines.StopAll(c);
         if (c.awoken)
         {
-            _engine.Invoke(c, static x => x.OnDestroy());
+            _engine.Invoke(c, static x => x.CallOnDestroy());
         }
 
         c.IsDestroyed = true;

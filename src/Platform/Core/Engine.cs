@@ -180,13 +180,13 @@ public sealed partial class Engine : IDisposable
             switch (phase)
             {
                 case Phase.Update:
-                    c.Update();
+                    c.CallUpdate();
                     break;
                 case Phase.FixedUpdate:
-                    c.FixedUpdate();
+                    c.CallFixedUpdate();
                     break;
                 default:
-                    c.LateUpdate();
+                    c.CallLateUpdate();
                     break;
             }
         }

@@ -20,6 +20,9 @@ public abstract class EngineObject
     /// <summary>True once the destruction has taken effect (end of frame, or immediately).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Destruction is queued for the end of this frame; such objects never start.</summary>
+    internal bool DestroyQueued { get; set; }
+
     /// <summary>Queues destruction for the end of the current frame, or after <paramref name="delay"/> game seconds.</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {

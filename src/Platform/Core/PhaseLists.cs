@@ -39,6 +39,24 @@ internal sealed class PhaseLists
     }
 
     /// <summary>Gives every component enabled since the last call its Start, in the order they were enabled.</summary>
+    private static bool IsDoomed(Component c)
+    {
+        if (c.DestroyQueued)
+        {
+            return true;
+        }
+
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.DestroyQueued)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void FlushStarts(Engine engine)
     {
         while (PendingStarts.Count > 0)
@@ -49,7 +67,7 @@ internal sealed class PhaseLists
             foreach (var c in _startBatch)
             {
                 c.pendingStart = false;
-                if (c.IsDestroyed || c.started || !c.enabledInEngine)
+                if (c.IsDestroyed || c.started || !c.enabledInEngine || IsDoomed(c))
                 {
                     continue;
                 }
@@ -57,7 +75,7 @@ internal sealed class PhaseLists
                 c.started = true;
                 if (c.TypeInfo.HasStart)
                 {
-                    engine.Invoke(c, static x => x.Start());
+                    engine.Invoke(c, static x => x.CallStart());
                 }
             }
         }
