@@ -19,9 +19,9 @@ public sealed class FpsLabel : Component
         set => _refreshInterval = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
-    protected internal override void Awake() => _text = GetComponent<Text>();
+    protected override void Awake() => _text = GetComponent<Text>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var now = Time.UnscaledTime;
         var dt = Time.UnscaledDeltaTime;

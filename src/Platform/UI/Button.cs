@@ -107,7 +107,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => _pointerInside = false;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_targetGraphic == null)
         {
@@ -115,14 +115,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _fade = 1f;
         _tintTo = _tintFrom = StateColor();
         ApplyTint();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pointerDown = false;
         _pointerInside = false;
@@ -132,7 +132,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var want = StateColor();
         if (want != _tintTo)

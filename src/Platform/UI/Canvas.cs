@@ -93,7 +93,7 @@ public sealed class Canvas : Component
     /// <summary>A canvas nested under another is drawn as part of the outer one.</summary>
     internal bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GameObject.Layer = UILayer;
         if (GetComponent<RectTransform>() == null)
@@ -102,11 +102,11 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UiRenderPass.Install();
         UiRegistry.Add(this);
     }
 
-    protected internal override void OnDisable() => UiRegistry.Remove(this);
+    protected override void OnDisable() => UiRegistry.Remove(this);
 }

@@ -60,7 +60,7 @@ public sealed class EventSystem : Component
         return false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Current == null)
         {
@@ -68,7 +68,7 @@ public sealed class EventSystem : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (s_current == this)
         {
@@ -79,7 +79,7 @@ public sealed class EventSystem : Component
         ResetPointer(_mouse.Data);
     }
 
-    protected internal override void Update() => Process();
+    protected override void Update() => Process();
 
     /// <summary>Routes this frame's pointer input; later calls in the same frame do nothing.</summary>
     internal void Process()

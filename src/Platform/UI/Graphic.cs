@@ -33,7 +33,7 @@ public abstract class Graphic : Component
 
     internal Color DrawColor => _color * StateTint;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null)
         {

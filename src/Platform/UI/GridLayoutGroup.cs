@@ -75,12 +75,12 @@ public sealed class GridLayoutGroup : Component
         set => _childAlignment = value;
     }
 
-    protected internal override void OnEnable() => Arrange();
+    protected override void OnEnable() => Arrange();
 
-    protected internal override void Start() => Arrange();
+    protected override void Start() => Arrange();
 
     /// <summary>Runs after the frame's updates, so children added or shown this frame are placed before drawing.</summary>
-    protected internal override void LateUpdate() => Arrange();
+    protected override void LateUpdate() => Arrange();
 
     /// <summary>Places the children now.</summary>
     public void Arrange()

@@ -107,7 +107,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Elements of an overlay belong on the UI layer unless the scene put them on another one.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GameObject.Layer == 0 && GameObject.GetComponentInParent<Canvas>() != null)
         {
