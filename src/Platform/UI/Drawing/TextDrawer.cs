@@ -31,7 +31,7 @@ internal static class TextDrawer
         }
 
         var font = UiFonts.Get();
-        var k = size / UiFonts.BaseSize;
+        var k = size / font.BaseSize;
         var layout = GetLayout(text, font, rect.Width / k);
         var lineHeight = size * 1.15f * text.LineSpacing;
         var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + size;

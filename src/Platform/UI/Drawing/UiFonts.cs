@@ -9,8 +9,8 @@ namespace Platform;
 /// </summary>
 internal static class UiFonts
 {
-    /// <summary>Glyph height the atlas is rendered at; texts are scaled from it.</summary>
-    public const int BaseSize = 64;
+    /// <summary>Glyph height the atlas is rendered at; texts are scaled from the loaded font's own base size.</summary>
+    private const int AtlasSize = 64;
 
     private static readonly string[] Candidates =
     {
@@ -32,7 +32,7 @@ internal static class UiFonts
     public static int Generation { get; private set; }
 
     /// <summary>Extra advance between glyphs in base-size units (the built-in font needs some air).</summary>
-    public static float Spacing => s_custom ? 0f : BaseSize / 10f;
+    public static float Spacing => s_custom ? 0f : s_font.BaseSize / 10f;
 
     public static Font Get()
     {
@@ -60,8 +60,10 @@ internal static class UiFonts
         if (path != null)
         {
             var codepoints = FontGlyphs.ToArray();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+
+            // Raylib hands back its built-in font when the file cannot be read as a font.
+            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
