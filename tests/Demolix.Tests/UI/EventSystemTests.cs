@@ -103,6 +103,33 @@ public class EventSystemTests
         Assert.Empty(other.Log);
     }
 
+    [Fact]
+    public void Two_fingers_work_two_controls_at_once_and_a_vanished_finger_releases()
+    {
+        using var ui = new UiFixture();
+        var stick = ui.ImageBox("Stick", 0, 0, 200, 200).GameObject.AddComponent<Recorder>();
+        var shoot = ui.ImageBox("Shoot", 1000, 0, 200, 200).GameObject.AddComponent<Recorder>();
+        void Touches(params Touch[] touches)
+        {
+            ui.Host.Input.Next(s =>
+            {
+                foreach (var t in touches)
+                {
+                    s.AddTouch(t);
+                }
+            });
+            ui.Step();
+        }
+
+        Touches(new Touch(1, new Vector2(100, 100), TouchPhase.Began), new Touch(2, new Vector2(1100, 100), TouchPhase.Began));
+        Touches(new Touch(1, new Vector2(130, 100), TouchPhase.Moved), new Touch(2, new Vector2(1100, 100), TouchPhase.Ended));
+        Touches(new Touch(1, new Vector2(160, 100), TouchPhase.Moved));
+        Touches();
+
+        Assert.Equal(new[] { "down 100", "drag 130 30", "drag 160 30", "up 160" }, stick.Log);
+        Assert.Equal(new[] { "down 1100", "up 1100", "click" }, shoot.Log);
+    }
+
     [Theory]
     // press x, release x -> whether the element pressed at x=50 gets a click
     [InlineData(50, 60, true)]
