@@ -96,9 +96,18 @@ public sealed partial class Engine : IDisposable
 
     internal event Action? AfterPhysicsStep;
 
+    /// <summary>Right after the input devices are read, before any update: UI routing runs here.</summary>
+    internal event Action? InputPolled;
+
     internal event Action? Disposing;
 
     partial void InitSubsystems();
+
+    partial void InitSubsystems()
+    {
+        // Pointer routing must reach the UI before any component's update reads the pointer.
+        InputPolled += static () => EventSystem.Current?.Process();
+    }
 
     /// <summary>
     /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: physics steps, input, updates, routines,
@@ -119,6 +128,7 @@ public sealed partial class Engine : IDisposable
         t.GameTime += t.FrameDelta;
         InputBackend?.Poll(Input, Screen);
         Input.FrameCount = t.FrameCount;
+        InputPolled?.Invoke();
 
         Phases.FlushStarts(this);
         Phases.Update.Run(this);
