@@ -195,13 +195,16 @@ public sealed partial class ParticleSystem : Component
 
     private void StopSelf(ParticleStopBehavior behavior)
     {
-        _playing = false;
         _emitting = false;
         _paused = false;
         if (behavior == ParticleStopBehavior.StopEmittingAndClear)
         {
             _particles.Clear();
         }
+
+        // Like a natural end: the effect counts as playing until its last particle has died, so pooled effects
+        // are not put away with their particles still in the air.
+        _playing = _particles.Count > 0;
     }
 
     /// <summary>Runs the stop action once the effect has stopped and its last particle died.</summary>
