@@ -30,6 +30,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform changes; lets physics notice moves made by game code.</summary>
     internal uint ChangeStamp { get; private set; }
 
+    /// <summary>The stamp of the latest change to any transform; physics skips its move scan when nothing moved.</summary>
+    internal static uint LatestChangeStamp => s_changeCounter;
+
     public Transform? Parent
     {
         get => _parent;
