@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform;
 
 /// <summary>Options of one engine instance.</summary>
@@ -107,6 +109,18 @@ public sealed partial class Engine : IDisposable
     {
         // Pointer routing must reach the UI before any component's update reads the pointer.
         InputPolled += static () => EventSystem.Current?.Process();
+        ParticlePhysics.Raycast = static (Vector3 origin, Vector3 direction, float max, int mask, out ParticleHit hit) =>
+        {
+            if (Platform.Physics.Raycast(origin, direction, out var h, max, mask, QueryTriggerInteraction.Ignore) && h.Collider != null)
+            {
+                hit = new ParticleHit(h.Collider.GameObject, h.Point, h.Normal, h.Distance);
+                return true;
+            }
+
+            hit = default;
+            return false;
+        };
+        ParticlePhysics.Gravity = static () => Platform.Physics.Gravity;
     }
 
     /// <summary>

@@ -67,13 +67,13 @@ public abstract class Collider : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World.QueueCollider(this);
         GameObject.LayerChanged += OnLayerChanged;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         GameObject.LayerChanged -= OnLayerChanged;
         World.ColliderDisabled(this);

@@ -57,9 +57,9 @@ public abstract class Joint : Component
 
     private protected static PhysicsWorld World => Engine.Current.Physics;
 
-    protected internal override void OnEnable() => World.JointEnabled(this);
+    protected override void OnEnable() => World.JointEnabled(this);
 
-    protected internal override void OnDisable() => World.JointDisabled(this);
+    protected override void OnDisable() => World.JointDisabled(this);
 
     /// <summary>Adds the library constraints; anchors and axes are world space, taken from the current poses.</summary>
     private protected abstract void Create(World world, RigidBody body1, RigidBody body2, JVector anchor, List<Constraint> parts);

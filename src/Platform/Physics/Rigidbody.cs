@@ -267,9 +267,9 @@ public sealed partial class Rigidbody : Component
         return bounds.ClosestPoint(position);
     }
 
-    protected internal override void OnEnable() => World.QueueRigidbody(this);
+    protected override void OnEnable() => World.QueueRigidbody(this);
 
-    protected internal override void OnDisable() => World.RigidbodyDisabled(this);
+    protected override void OnDisable() => World.RigidbodyDisabled(this);
 
     internal bool TakeMoveTarget(out Vector3 position, out Quaternion rotation)
     {
