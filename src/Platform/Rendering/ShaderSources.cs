@@ -74,7 +74,8 @@ internal static class ShaderSources
         {
             if (fragLocal.y > liquidLevel) discard;
             vec3 n = normalize(fragNormal);
-            bool surface = !gl_FrontFacing;
+            // The view mirrors Z, so OpenGL sees our front faces as its back faces: gl_FrontFacing marks the inside.
+            bool surface = gl_FrontFacing;
             if (surface) n = vec3(0.0, 1.0, 0.0);
             vec4 base = albedo(n) * baseColor * tint * fragColor;
             vec3 v = normalize(cameraPos - fragWorld);
