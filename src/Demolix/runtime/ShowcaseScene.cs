@@ -66,9 +66,9 @@ internal static class ShowcaseScene
         Mesh[] meshes =
         [
             Primitives.Box(new Vector3(0.6f, 0.6f, 0.6f)),
-            Primitives.Sphere(0.35f, 16),
-            Primitives.Cylinder(0.28f, 0.7f, 14),
-            Primitives.Capsule(0.22f, 0.8f, 14),
+            Primitives.Sphere(0.35f, 12),
+            Primitives.Cylinder(0.28f, 0.7f, 12),
+            Primitives.Capsule(0.22f, 0.8f, 12),
         ];
         Material[] materials =
         [

@@ -23,7 +23,10 @@ internal static class ShaderSources
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // Inverse transpose of a rotation-and-scale matrix without the cost of inverse(): M * S^-2.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(scale2, vec3(1e-12)));
             fragLocal = vertexPosition;
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
