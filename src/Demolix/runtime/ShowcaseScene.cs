@@ -11,17 +11,21 @@ internal static class ShowcaseScene
 {
     public const string Name = "Showcase";
     public const string EmptyName = "Empty";
+    public const string CloseUpName = "ShowcaseCloseUp";
 
     public static void Register()
     {
         SceneManager.Register(Name, Build);
-        SceneManager.Register(EmptyName, () => AddCamera());
+        SceneManager.Register(EmptyName, () => AddCamera(new Vector3(0, 6, -11), new Vector3(0, 1.2f, 3)));
+        SceneManager.Register(CloseUpName, () => Build(new Vector3(1.5f, 2.6f, -9.5f), new Vector3(1.5f, 1f, -5.6f)));
     }
 
-    private static void Build()
+    private static void Build() => Build(new Vector3(0, 6, -11), new Vector3(0, 1.2f, 3));
+
+    private static void Build(Vector3 eye, Vector3 target)
     {
         RenderSettings.AmbientColor = new Color(0.28f, 0.29f, 0.33f);
-        AddCamera();
+        AddCamera(eye, target);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Type = LightType.Directional;
@@ -51,14 +55,14 @@ internal static class ShowcaseScene
         AddSpecials();
     }
 
-    private static void AddCamera()
+    private static void AddCamera(Vector3 eye, Vector3 target)
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 60;
         camera.BackgroundColor = new Color(0.12f, 0.13f, 0.16f);
-        cam.Transform.Position = new Vector3(0, 6, -11);
-        cam.Transform.LookAt(new Vector3(0, 1.2f, 3));
+        cam.Transform.Position = eye;
+        cam.Transform.LookAt(target);
     }
 
     private static void AddPieces(int count)

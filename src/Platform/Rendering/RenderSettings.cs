@@ -17,8 +17,8 @@ public static class RenderSettings
     /// <summary>Float target with tone mapping and bloom when on; plain 8-bit colour when off.</summary>
     public static bool Hdr { get; set; } = true;
 
-    /// <summary>Exposure applied before tone mapping.</summary>
-    public static float Exposure { get; set; } = 1f;
+    /// <summary>Exposure applied before tone mapping; below 1 because the curve lifts mid-tones.</summary>
+    public static float Exposure { get; set; } = 0.8f;
 
     public static Color FogColor { get; set; } = new(0.5f, 0.5f, 0.55f);
 
