@@ -101,7 +101,7 @@ public sealed class Camera : Component
         return CameraMath.WorldToScreenPoint(world, s.Width, s.Height, Transform.Position, Transform.Rotation, FieldOfView, NearClipPlane, FarClipPlane);
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Cameras.Add(this);
+    protected override void OnEnable() => RenderRegistry.Cameras.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Cameras.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Cameras.Remove(this);
 }

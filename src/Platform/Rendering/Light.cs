@@ -23,7 +23,7 @@ public sealed class Light : Component
     /// <summary>Kept for scene data; the renderer draws no shadows.</summary>
     public bool Shadows;
 
-    protected internal override void OnEnable() => RenderRegistry.Lights.Add(this);
+    protected override void OnEnable() => RenderRegistry.Lights.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Lights.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Lights.Remove(this);
 }
