@@ -95,7 +95,7 @@ public sealed partial class ParticleSystem : Component
     internal ParticleBuffer Particles => _particles;
 
     /// <summary>Emitting or holding live particles, here or (with <paramref name="withChildren"/>) in a child effect.</summary>
-    public bool IsAlive(bool withChildren = true)
+    public bool HasLiveParticles(bool withChildren = true)
     {
         if (_emitting || _particles.Count > 0)
         {

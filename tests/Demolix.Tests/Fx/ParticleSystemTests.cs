@@ -176,11 +176,11 @@ public sealed class ParticleSystemTests : IDisposable
         ps.Emit(7);
         child.Emit(3);
         Assert.True(ps.IsStopped);
-        Assert.True(ps.IsAlive());
+        Assert.True(ps.HasLiveParticles());
         ps.Clear();
         Assert.Equal(0, ps.ParticleCount);
         Assert.Equal(0, child.ParticleCount);
-        Assert.False(ps.IsAlive());
+        Assert.False(ps.HasLiveParticles());
     }
 
     [Fact]
