@@ -17,6 +17,12 @@ internal sealed class DrawBatch
 
     public Matrix4x4[] Transforms = new Matrix4x4[4];
 
+    /// <summary>Squared camera distance of each transform, for front-to-back order.</summary>
+    public float[] Distances = new float[4];
+
+    /// <summary>Nearest distance in the batch after <see cref="SortFrontToBack"/>.</summary>
+    public float Nearest;
+
     public int Count;
 
     /// <summary>First instance of this batch in the frame's shared instance buffer.</summary>
@@ -24,29 +30,29 @@ internal sealed class DrawBatch
 
     public int LastUsedFrame;
 
-    public void Add(in Matrix4x4 world)
+    public void Add(in Matrix4x4 world, float distance)
     {
         if (Count == Transforms.Length)
         {
             Array.Resize(ref Transforms, Count * 2);
+            Array.Resize(ref Distances, Count * 2);
         }
 
+        Distances[Count] = distance;
         Transforms[Count++] = world;
     }
 
-    /// <summary>Groups by shader, then texture, so that state changes between batches are few.</summary>
-    public static int CompareForDrawing(DrawBatch a, DrawBatch b)
+    /// <summary>
+    /// Near objects first: the software rasteriser then skips shading most hidden pixels, which costs more than
+    /// the extra state changes between batches.
+    /// </summary>
+    public void SortFrontToBack()
     {
-        var s = ((int)a.Material.Shader).CompareTo((int)b.Material.Shader);
-        if (s != 0)
-        {
-            return s;
-        }
-
-        var ta = a.Material.MainTexture?.GetHashCode() ?? 0;
-        var tb = b.Material.MainTexture?.GetHashCode() ?? 0;
-        return ta.CompareTo(tb);
+        Array.Sort(Distances, Transforms, 0, Count);
+        Nearest = Count > 0 ? Distances[0] : float.MaxValue;
     }
+
+    public static int NearestFirst(DrawBatch a, DrawBatch b) => a.Nearest.CompareTo(b.Nearest);
 }
 
 /// <summary>A blended object, drawn on its own in back-to-front order.</summary>

@@ -34,6 +34,8 @@ internal static class ShaderSources
         }
         """;
 
+    public static string LiquidFragment => LitFragment.Replace("#version 330\n", "#version 330\n#define LIQUID\n", StringComparison.Ordinal);
+
     public const string LitFragment = """
         #version 330
         in vec3 fragWorld;
@@ -75,11 +77,15 @@ internal static class ShaderSources
 
         void main()
         {
-            if (fragLocal.y > liquidLevel) discard;
             vec3 n = normalize(fragNormal);
+            bool surface = false;
+        #ifdef LIQUID
+            // Only the liquid discards: any discard turns off early depth testing for the whole draw.
+            if (fragLocal.y > liquidLevel) discard;
             // The view mirrors Z, so OpenGL sees our front faces as its back faces: gl_FrontFacing marks the inside.
-            bool surface = gl_FrontFacing;
+            surface = gl_FrontFacing;
             if (surface) n = vec3(0.0, 1.0, 0.0);
+        #endif
             vec4 base = albedo(n) * baseColor * tint * fragColor;
             vec3 v = normalize(cameraPos - fragWorld);
             vec3 light = ambient;

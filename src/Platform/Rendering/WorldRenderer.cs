@@ -21,6 +21,7 @@ internal sealed class WorldRenderer
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private SurfaceProgram? _lit;
     private SurfaceProgram? _unlit;
+    private SurfaceProgram? _liquid;
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private int _frame;
@@ -36,13 +37,15 @@ internal sealed class WorldRenderer
     {
         _lit = SurfaceProgram.Load("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
         _unlit = SurfaceProgram.Load("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        _liquid = SurfaceProgram.Load("liquid", ShaderSources.SurfaceVertex, ShaderSources.LiquidFragment);
     }
 
     public void Unload()
     {
         _lit?.Unload();
         _unlit?.Unload();
-        _lit = _unlit = null;
+        _liquid?.Unload();
+        _lit = _unlit = _liquid = null;
         if (_instanceBuffer != 0)
         {
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
@@ -73,6 +76,7 @@ internal sealed class WorldRenderer
         UploadInstances();
         PrepareProgram(_lit);
         PrepareProgram(_unlit);
+        PrepareProgram(_liquid);
 
         Rlgl.EnableBackfaceCulling();
         // Front faces wind clockwise on screen (see CameraMath), which OpenGL calls back faces.
@@ -122,9 +126,9 @@ internal sealed class WorldRenderer
             }
 
             visible++;
+            var d = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, world), _cameraPos);
             if (material.IsTransparent)
             {
-                var d = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, world), _cameraPos);
                 _blended.Add(new BlendedItem(material, mesh, world, d));
                 continue;
             }
@@ -142,11 +146,16 @@ internal sealed class WorldRenderer
                 _opaque.Add(batch);
             }
 
-            batch.Add(world);
+            batch.Add(world, d);
         }
 
         VisibleObjects = visible;
-        _opaque.Sort(DrawBatch.CompareForDrawing);
+        foreach (var b in _opaque)
+        {
+            b.SortFrontToBack();
+        }
+
+        _opaque.Sort(DrawBatch.NearestFirst);
         _blended.Sort(BlendedItem.FarthestFirst);
     }
 
@@ -268,7 +277,12 @@ internal sealed class WorldRenderer
 
     private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
     {
-        var program = material.Shader is ShaderKind.Unlit or ShaderKind.Additive ? _unlit : _lit;
+        var program = material.Shader switch
+        {
+            ShaderKind.Unlit or ShaderKind.Additive => _unlit,
+            ShaderKind.Liquid => _liquid,
+            _ => _lit,
+        };
         if (program == null || count == 0)
         {
             return;
