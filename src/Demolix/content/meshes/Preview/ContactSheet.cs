@@ -33,8 +33,9 @@ public static class ContactSheet
         var layout = new Vector3((footprint * 1.2f) + size.X, size.Y * (1 + explode), size.Z * (1 + explode));
         var fov = 40f;
         var aspect = (float)width / height;
-        var half = MathF.Min(fov, 2 * MathF.Atan(MathF.Tan(fov * MathF.PI / 360f) * aspect) * 180f / MathF.PI) * MathF.PI / 360f;
-        var distance = (layout.Length() * 0.5f / MathF.Sin(half)) * 0.62f;
+        var tanV = MathF.Tan(fov * MathF.PI / 360f);
+        var fitY = (layout.Y * 0.5f) + (layout.Z * 0.3f);
+        var distance = (MathF.Max(fitY / tanV, layout.X * 0.5f / (tanV * aspect)) * 1.05f) + (layout.Z * 0.5f);
         var target = bounds.Center;
         canvas.LookAt(target + (Vector3.Normalize(new Vector3(0.5f, 0.55f, 1f)) * distance), target, fov);
         DrawParts(canvas, model.Whole, shift, bounds.Center, 0);

@@ -110,7 +110,8 @@ public sealed class PreviewCanvas
                     continue;
                 }
 
-                var z = (w0 * a.Z) + (w1 * b.Z) + (w2 * c.Z);
+                // Depth varies linearly in screen space as 1/z, not z.
+                var z = -((w0 / a.Z) + (w1 / b.Z) + (w2 / c.Z));
                 var k = (y * Width) + x;
                 if (z >= _depth[k])
                 {
