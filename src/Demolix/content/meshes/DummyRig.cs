@@ -51,7 +51,7 @@ public sealed record DummyRig(IReadOnlyList<DummyPart> Parts, float Height)
         {
             var s = side < 0 ? "Left" : "Right";
             var x = side * 0.25f;
-            parts.Add(Part($"{s}UpperArm", new Vector3(x, 1.33f, 0), "UpperTorso", new Vector3(0, 0.15f, 0), -Vector3.UnitY, 0.055f, 0.32f, b =>
+            parts.Add(Part($"{s}UpperArm", new Vector3(x, 1.33f, 0), "UpperTorso", new Vector3(-side * 0.04f, 0.15f, 0), -Vector3.UnitY, 0.055f, 0.32f, b =>
                 b.AddCapsule(Vector3.Zero, 0.055f, 0.32f, 10)));
             parts.Add(Part($"{s}Forearm", new Vector3(x, 1.03f, 0), $"{s}UpperArm", new Vector3(0, 0.15f, 0), -Vector3.UnitY, 0.05f, 0.36f, b =>
             {

@@ -79,10 +79,11 @@ public sealed partial class MeshBuilder
         for (var i = 0; i <= rings; i++)
         {
             var t = MathF.PI * ((float)i / rings - 0.5f);
+            var ring = i == 0 || i == rings ? 0 : MathF.Cos(t);
             for (var k = 0; k <= sides; k++)
             {
                 var a = 2 * MathF.PI * k / sides;
-                var unit = new Vector3(MathF.Cos(t) * MathF.Cos(a), MathF.Sin(t), MathF.Cos(t) * MathF.Sin(a));
+                var unit = new Vector3(ring * MathF.Cos(a), MathF.Sin(t), ring * MathF.Sin(a));
                 var p = unit * radii;
                 AddVertex(center + p, p * inv, new Vector2(a * radii.X, t * radii.Y) * UvScale);
             }

@@ -10,7 +10,8 @@ namespace Demolix.Content;
 /// </summary>
 public sealed partial class MeshBuilder
 {
-    private const float DegenerateArea = 1e-12f;
+    // Twice the area (m²) below which a triangle is a sliver: pole caps and collapsed grid cells.
+    private const float DegenerateArea = 1e-9f;
 
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
