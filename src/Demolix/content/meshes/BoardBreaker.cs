@@ -31,7 +31,7 @@ internal static class BoardBreaker
         }
 
         var us = ColumnNodes(length, zone, cuts);
-        var rows = Math.Clamp((int)MathF.Round(stripWidth / 0.03f), 3, 7);
+        var rows = Math.Clamp((int)MathF.Round(stripWidth / 0.02f), 3, 9);
         var nodesV = (strips * rows) + 1;
         var grid = new SlabGrid(us.Count, nodesV, wrapU: false);
         var step = zone / ZoneColumns;
