@@ -79,6 +79,8 @@ public abstract class Collider : Component
         World.ColliderDisabled(this);
     }
 
+    protected override void OnDestroy() => World.IgnoredPairs.Forget(this);
+
     private void OnLayerChanged(GameObject go) => WakeBody();
 
     private void WakeBody()
