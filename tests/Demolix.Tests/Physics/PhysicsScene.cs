@@ -55,11 +55,11 @@ internal sealed class ContactRecorder : Component
     public readonly List<Collider> TriggerEnters = new();
     public readonly List<Collider> TriggerExits = new();
 
-    protected internal override void OnCollisionEnter(Collision collision) => Enters.Add(collision);
+    protected override void OnCollisionEnter(Collision collision) => Enters.Add(collision);
 
-    protected internal override void OnCollisionExit(Collision collision) => Exits.Add(collision);
+    protected override void OnCollisionExit(Collision collision) => Exits.Add(collision);
 
-    protected internal override void OnTriggerEnter(Collider other) => TriggerEnters.Add(other);
+    protected override void OnTriggerEnter(Collider other) => TriggerEnters.Add(other);
 
-    protected internal override void OnTriggerExit(Collider other) => TriggerExits.Add(other);
+    protected override void OnTriggerExit(Collider other) => TriggerExits.Add(other);
 }
