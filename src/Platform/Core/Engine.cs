@@ -1,0 +1,275 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Options of one engine instance.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Where settings persist; null keeps them in memory only (tests).</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Rethrow exceptions from components instead of logging them (tests want to see faults).</summary>
+    public bool RethrowExceptions { get; init; }
+
+    /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>
+    /// The user's settings file: $DEMOLIX_SETTINGS, else $XDG_CONFIG_HOME/demolix/settings.json, else
+    /// ~/.config/demolix/settings.json.
+    /// </summary>
+    public static string DefaultSettingsPath() => SettingsStore.DefaultPath();
+}
+
+/// <summary>
+/// One running game: scenes, the frame loop, physics, timed routines and the presentation hooks.
+/// The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/> ...) read the current engine.
+/// All of it runs on one thread.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    private static Engine? s_current;
+
+    public Engine(EngineOptions? options = null)
+    {
+        if (s_current != null)
+        {
+            throw new InvalidOperationException("An engine is already running; dispose it first.");
+        }
+
+        Options = options ?? new EngineOptions();
+        s_current = this;
+        Time = new EngineTime();
+        Activation = new Activation(this);
+        Phases = new PhaseLists();
+        Routines = new RoutineScheduler(this);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneRegistry(this);
+        Settings = new SettingsStore(Options.SettingsPath);
+        Input = new InputState();
+        Screen = new ScreenState { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
+        if (Options.RandomSeed is { } seed)
+        {
+            Rand.InitState(seed);
+        }
+
+        Physics = new PhysicsWorld(this);
+        InitSubsystems();
+    }
+
+    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => s_current != null;
+
+    public EngineOptions Options { get; }
+
+    internal EngineTime Time { get; }
+
+    internal Activation Activation { get; }
+
+    internal PhaseLists Phases { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal Destroyer Destroyer { get; }
+
+    internal SceneRegistry Scenes { get; }
+
+    internal SettingsStore Settings { get; }
+
+    internal InputState Input { get; }
+
+    internal ScreenState Screen { get; }
+
+    internal PhysicsWorld Physics { get; }
+
+    /// <summary>Feeds the pointer and keys each frame; scripted in tests, the window's devices in the game.</summary>
+    public IInputBackend? InputBackend { get; set; }
+
+    /// <summary>Draws each frame; absent when running headless.</summary>
+    public IPresenter? Presenter { get; set; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; hosts stop their loop when they see it.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Exceptions thrown by components and routines since start (they are logged, not fatal).</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Called by the frame loop at fixed points; the presentation layer plugs its per-frame systems in here.</summary>
+    internal event Action? AfterLateUpdate;
+
+    internal event Action? AfterPhysicsStep;
+
+    /// <summary>Right after the input devices are read, before any update: UI routing runs here.</summary>
+    internal event Action? InputPolled;
+
+    internal event Action? Disposing;
+
+    partial void InitSubsystems();
+
+    partial void InitSubsystems()
+    {
+        // Pointer routing must reach the UI before any component's update reads the pointer.
+        InputPolled += static () => EventSystem.Current?.Process();
+        ParticlePhysics.Raycast = static (Vector3 origin, Vector3 direction, float max, int mask, out ParticleHit hit) =>
+        {
+            if (Platform.Physics.Raycast(origin, direction, out var h, max, mask, QueryTriggerInteraction.Ignore) && h.Collider != null)
+            {
+                hit = new ParticleHit(h.Collider.GameObject, h.Point, h.Normal, h.Distance);
+                return true;
+            }
+
+            hit = default;
+            return false;
+        };
+        ParticlePhysics.Gravity = static () => Platform.Physics.Gravity;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: physics steps, input, updates, routines,
+    /// late updates, drawing, end-of-frame routines, destruction and scene loads, in that order.
+    /// </summary>
+    public void Step(float realDeltaSeconds)
+    {
+        var t = Time;
+        var real = MathF.Max(0f, realDeltaSeconds);
+        t.FrameCount++;
+        t.UnscaledDelta = real;
+        t.RealTime += real;
+        t.FrameDelta = MathF.Min(real, t.MaximumDeltaTime) * t.TimeScale;
+
+        Phases.FlushStarts(this);
+        RunFixedSteps();
+
+        t.GameTime += t.FrameDelta;
+        InputBackend?.Poll(Input, Screen);
+        Input.FrameCount = t.FrameCount;
+        InputPolled?.Invoke();
+
+        Phases.FlushStarts(this);
+        Phases.Update.Run(this);
+        Routines.Resume(WaitPoint.AfterUpdate);
+        Phases.FlushStarts(this);
+        Phases.Late.Run(this);
+        AfterLateUpdate?.Invoke();
+
+        Presenter?.Render();
+        Routines.Resume(WaitPoint.EndOfFrame);
+        Destroyer.Flush();
+        Scenes.FlushLoad();
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        t.Accumulator += t.FrameDelta;
+        var dt = t.FixedDeltaTime;
+        // A slow frame is already capped by MaximumDeltaTime; this only guards against float creep.
+        var maxSteps = (int)MathF.Ceiling(t.MaximumDeltaTime / dt) + 1;
+        var steps = 0;
+        while (t.Accumulator >= dt - 1e-7 && steps < maxSteps)
+        {
+            t.Accumulator -= dt;
+            t.FixedTime += dt;
+            t.InFixedStep = true;
+            try
+            {
+                Phases.Fixed.Run(this);
+                Physics.Step(dt);
+                AfterPhysicsStep?.Invoke();
+                Routines.Resume(WaitPoint.AfterFixedStep);
+            }
+            finally
+            {
+                t.InFixedStep = false;
+            }
+
+            Phases.FlushStarts(this);
+            steps++;
+        }
+
+        if (steps == maxSteps)
+        {
+            t.Accumulator = 0;
+        }
+
+        PhysicsStepsLastFrame = steps;
+    }
+
+    /// <summary>How many physics steps the last frame ran.</summary>
+    public int PhysicsStepsLastFrame { get; private set; }
+
+    internal void RunPhase(Component c, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Update:
+                    c.CallUpdate();
+                    break;
+                case Phase.FixedUpdate:
+                    c.CallFixedUpdate();
+                    break;
+                default:
+                    c.CallLateUpdate();
+                    break;
+            }
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Report(e, c);
+        }
+    }
+
+    internal void Invoke(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Report(e, c);
+        }
+    }
+
+    internal void Report(Exception e, Component? where)
+    {
+        ExceptionCount++;
+        if (Options.RethrowExceptions)
+        {
+            throw new InvalidOperationException($"Exception in {where}", e);
+        }
+
+        Log.Exception(e, where?.ToString());
+    }
+
+    /// <summary>Sends a notification to the components of an object (used by physics, particles and UI).</summary>
+    internal static void Send(GameObject go, ComponentMessage message, object? argument) =>
+        go.SendMessageToComponents(message, argument);
+
+    public void Dispose()
+    {
+        if (s_current != this)
+        {
+            return;
+        }
+
+        try
+        {
+            Disposing?.Invoke();
+            Scenes.DestroyAll();
+            Routines.StopEverything();
+            Physics.Dispose();
+        }
+        finally
+        {
+            s_current = null;
+        }
+    }
+}

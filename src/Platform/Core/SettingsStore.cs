@@ -1,0 +1,174 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Platform;
+
+/// <summary>
+/// Key-value settings (string, int and float), saved explicitly as JSON. Saving writes a temporary file and renames
+/// it over the old one, so a crash mid-save never leaves a half-written file. A corrupt or unreadable file is kept
+/// aside as a backup and the game starts from defaults.
+/// </summary>
+internal sealed class SettingsStore
+{
+    private SettingsData _data = new();
+
+    public SettingsStore(string? path)
+    {
+        Path = path;
+        if (path != null)
+        {
+            Load(path);
+        }
+    }
+
+    public string? Path { get; }
+
+    /// <summary>Where the corrupt file went, if the last load found one.</summary>
+    public string? BackupPath { get; private set; }
+
+    public static string DefaultPath()
+    {
+        var env = Environment.GetEnvironmentVariable("DEMOLIX_SETTINGS");
+        if (!string.IsNullOrWhiteSpace(env))
+        {
+            return env;
+        }
+
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrWhiteSpace(config) || !System.IO.Path.IsPathRooted(config))
+        {
+            config = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        }
+
+        return System.IO.Path.Combine(config, "demolix", "settings.json");
+    }
+
+    public bool HasKey(string key) => _data.Ints.ContainsKey(key) || _data.Floats.ContainsKey(key) || _data.Strings.ContainsKey(key);
+
+    public int GetInt(string key, int fallback) => _data.Ints.TryGetValue(key, out var v) ? v : fallback;
+
+    public float GetFloat(string key, float fallback) => _data.Floats.TryGetValue(key, out var v) ? v : fallback;
+
+    public string GetString(string key, string fallback) => _data.Strings.TryGetValue(key, out var v) ? v : fallback;
+
+    public void SetInt(string key, int value)
+    {
+        Remove(key);
+        _data.Ints[key] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), "Settings hold finite numbers only.");
+        }
+
+        Remove(key);
+        _data.Floats[key] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Remove(key);
+        _data.Strings[key] = value;
+    }
+
+    public void Remove(string key)
+    {
+        _data.Ints.Remove(key);
+        _data.Floats.Remove(key);
+        _data.Strings.Remove(key);
+    }
+
+    public void Clear() => _data = new SettingsData();
+
+    /// <summary>Writes the settings; returns false (and logs) when the file cannot be written.</summary>
+    public bool Save()
+    {
+        if (Path == null)
+        {
+            return true;
+        }
+
+        var tmp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(fs, _data, SettingsJson.Default.SettingsData);
+                fs.Flush(true);
+            }
+
+            File.Move(tmp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings could not be saved to {Path}: {e.Message}");
+            TryDelete(tmp);
+            return false;
+        }
+    }
+
+    private void Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var fs = File.OpenRead(path);
+            _data = JsonSerializer.Deserialize(fs, SettingsJson.Default.SettingsData) ?? throw new JsonException("empty document");
+            _data.Ints ??= new();
+            _data.Floats ??= new();
+            _data.Strings ??= new();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _data = new SettingsData();
+            BackupPath = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, BackupPath, overwrite: true);
+                Log.Warning($"Settings file {path} could not be read ({e.Message}); kept it as {BackupPath} and started from defaults.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                BackupPath = null;
+                Log.Warning($"Settings file {path} could not be read ({e.Message}) nor moved aside; starting from defaults.");
+            }
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leaving a stray temporary file is harmless; the next save overwrites it.
+        }
+    }
+}
+
+internal sealed class SettingsData
+{
+    public Dictionary<string, int> Ints { get; set; } = new();
+
+    public Dictionary<string, float> Floats { get; set; } = new();
+
+    public Dictionary<string, string> Strings { get; set; } = new();
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(SettingsData))]
+internal sealed partial class SettingsJson : JsonSerializerContext
+{
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Platform;
+
+/// <summary>Command-line options of the window host.</summary>
+public sealed class HostOptions
+{
+    public const string Usage = """
+        Usage: Demolix [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats]
+          --scene NAME      scene to start in; several names run one after the other, N frames each
+          --frames N        quit after N frames (per scene); input then comes from --input only
+          --screenshot FILE save the last frame as PNG (needs --frames)
+          --input SCRIPT    scripted input for unattended runs: "FRAME:ACTION;..." with actions
+                            click X,Y (press, release 3 frames later), down X,Y, move X,Y, up X,Y, key NAME;
+                            X,Y in window pixels from the top-left corner
+          --settings FILE   read and write settings in FILE instead of the user's config folder
+          --stats           run without a frame cap and log average frame times
+        """;
+
+    /// <summary>Scenes to run in order; empty means the game's first scene.</summary>
+    public IReadOnlyList<string> Scenes { get; init; } = [];
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Stats { get; init; }
+
+    public string? InputScript { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        var scenes = new List<string>();
+        int? frames = null;
+        string? screenshot = null;
+        var stats = false;
+        string? input = null;
+        string? settings = null;
+        options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                return i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            }
+
+            switch (a)
+            {
+                case "--scene":
+                    var names = Value();
+                    if (names == null)
+                    {
+                        error = "--scene needs a scene name.";
+                        return false;
+                    }
+
+                    scenes.AddRange(names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = "--frames needs a whole number above 0.";
+                        return false;
+                    }
+
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(screenshot))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return false;
+                    }
+
+                    break;
+                case "--stats":
+                    stats = true;
+                    break;
+                case "--input":
+                    input = Value();
+                    string? inputError = "needs a script.";
+                    if (input == null || !ScriptedInput.TryParse(input, 720, out _, out inputError))
+                    {
+                        error = "--input: " + inputError;
+                        return false;
+                    }
+
+                    break;
+                case "--settings":
+                    settings = Value();
+                    if (string.IsNullOrWhiteSpace(settings))
+                    {
+                        error = "--settings needs a file name.";
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return false;
+            }
+        }
+
+        if (screenshot != null && frames == null)
+        {
+            error = "--screenshot is taken on the last frame, so it needs --frames.";
+            return false;
+        }
+
+        options = new HostOptions
+        {
+            Scenes = scenes,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            Stats = stats,
+            InputScript = input,
+            SettingsPath = settings,
+        };
+        error = null;
+        return true;
+    }
+}

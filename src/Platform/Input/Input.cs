@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// The primary pointer (left mouse button or first finger), other mouse buttons and the keyboard, for this frame.
+/// Positions are screen pixels, origin bottom-left, y up.
+/// </summary>
+public static class Input
+{
+    private static InputState S => Engine.Current.Input;
+
+    public static Vector2 MousePosition => S.MousePosition;
+
+    public static bool MousePresent => S.MousePresent;
+
+    public static float ScrollDelta => S.ScrollDelta;
+
+    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
+
+    public static int TouchCount => S.Touches.Count;
+
+    public static Touch GetTouch(int index) => S.Touches[index];
+
+    public static bool GetKey(Key key) => S.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+}

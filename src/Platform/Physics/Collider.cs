@@ -1,0 +1,95 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Platform;
+
+/// <summary>
+/// Base of every collider shape. A collider joins the body of the nearest enabled <see cref="Rigidbody"/> on its
+/// object or an ancestor (several colliders make one compound body); without one it is static.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int s_nextId;
+
+    [SerializeField]
+    private bool _isTrigger;
+
+    [SerializeField]
+    private PhysicsMaterial? _material;
+
+    internal readonly int Id = Interlocked.Increment(ref s_nextId);
+    internal PhysicsBody? Body;
+    internal bool queued;
+
+    /// <summary>Trigger volumes report enter and exit and do not collide.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            WakeBody();
+        }
+    }
+
+    /// <summary>This collider's own material (made on first access); assign to share one. Changes apply when reassigned.</summary>
+    public PhysicsMaterial Material
+    {
+        get => _material ??= new PhysicsMaterial();
+        set
+        {
+            _material = value;
+            Changed();
+        }
+    }
+
+    internal PhysicsMaterial MaterialOrDefault => _material ?? PhysicsMaterial.Default;
+
+    public Rigidbody? AttachedRigidbody => Body?.Owner;
+
+    /// <summary>World-space box around the collider, as of the last step.</summary>
+    public Bounds Bounds => World.ColliderBounds(this);
+
+    /// <summary>The point on the collider nearest <paramref name="position"/>; the position itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 position) => World.ClosestPoint(this, position);
+
+    private protected static PhysicsWorld World => Engine.Current.Physics;
+
+    /// <summary>Adds this collider's library shapes, posed in its own frame scaled by <paramref name="scale"/>.</summary>
+    internal abstract void CreateShapes(List<ShapePart> parts, Vector3 scale);
+
+    /// <summary>Shape settings changed: rebuild the body it belongs to.</summary>
+    private protected void Changed()
+    {
+        if (IsActiveAndEnabled)
+        {
+            World.QueueCollider(this);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        World.QueueCollider(this);
+        GameObject.LayerChanged += OnLayerChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        GameObject.LayerChanged -= OnLayerChanged;
+        World.ColliderDisabled(this);
+    }
+
+    private void OnLayerChanged(GameObject go) => WakeBody();
+
+    private void WakeBody()
+    {
+        if (Body is { Owner: not null, Alive: true } pb)
+        {
+            pb.JBody.SetActivationState(true);
+        }
+    }
+
+    internal static float Abs(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
+
+    internal static Vector3 Abs(Vector3 v) => new(Abs(v.X), Abs(v.Y), Abs(v.Z));
+}

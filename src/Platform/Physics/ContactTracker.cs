@@ -1,0 +1,124 @@
+using Jitter2.Dynamics;
+
+namespace Platform;
+
+/// <summary>
+/// Turns the library's per-shape-pair arbiter events into one enter and one exit per collider pair. The library
+/// reports nothing when shapes or bodies are removed, so removals detach their arbiters here: a pair that loses
+/// its last arbiter to a removal exits; one that loses it to a rebuild waits a step for its arbiters to return.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<(int, int), Pair> _pairs = new();
+    private readonly Dictionary<ulong, ShapeInfo> _shapes;
+    private readonly List<PhysicsEvent> _events;
+    private readonly List<(int, int)> _scratch = new();
+
+    public ContactTracker(Dictionary<ulong, ShapeInfo> shapes, List<PhysicsEvent> events)
+    {
+        _shapes = shapes;
+        _events = events;
+    }
+
+    public int PairCount => _pairs.Count;
+
+    /// <summary>Counts a new arbiter; true when the collider pair starts touching.</summary>
+    public bool Begin(Collider a, Collider b)
+    {
+        var key = Key(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            _pairs[key] = new Pair(a, b) { Count = 1 };
+            return true;
+        }
+
+        pair.Count++;
+        pair.Stale = false;
+        return false;
+    }
+
+    public void End(Collider a, Collider b)
+    {
+        var key = Key(a, b);
+        if (_pairs.TryGetValue(key, out var pair) && --pair.Count <= 0)
+        {
+            _pairs.Remove(key);
+            QueueExit(pair);
+        }
+    }
+
+    /// <summary>
+    /// Forgets the arbiters of <paramref name="body"/> (only those of <paramref name="only"/> when given) before their
+    /// shapes go. With <paramref name="removal"/> the pairs left without arbiters exit now, else after the next step.
+    /// </summary>
+    public void Detach(RigidBody body, Collider? only, bool removal)
+    {
+        _scratch.Clear();
+        foreach (var arb in body.Contacts)
+        {
+            var k = arb.Handle.Data.Key;
+            if (!_shapes.TryGetValue(k.Key1, out var s1) || !_shapes.TryGetValue(k.Key2, out var s2))
+            {
+                continue;
+            }
+
+            if (only != null && s1.Collider != only && s2.Collider != only)
+            {
+                continue;
+            }
+
+            var key = Key(s1.Collider, s2.Collider);
+            if (_pairs.TryGetValue(key, out var pair) && --pair.Count <= 0)
+            {
+                pair.Count = 0;
+                pair.Stale = true;
+                _scratch.Add(key);
+            }
+        }
+
+        if (removal)
+        {
+            foreach (var key in _scratch)
+            {
+                if (_pairs.Remove(key, out var pair))
+                {
+                    QueueExit(pair);
+                }
+            }
+        }
+    }
+
+    /// <summary>Pairs whose arbiters did not come back within a step stopped touching.</summary>
+    public void ExitStale()
+    {
+        _scratch.Clear();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Stale && pair.Count <= 0)
+            {
+                _scratch.Add(key);
+            }
+        }
+
+        foreach (var key in _scratch)
+        {
+            QueueExit(_pairs[key]);
+            _pairs.Remove(key);
+        }
+    }
+
+    private void QueueExit(Pair pair) =>
+        _events.Add(new PhysicsEvent { Kind = PhysicsEventKind.CollisionExit, A = pair.A, B = pair.B });
+
+    private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    private sealed class Pair(Collider a, Collider b)
+    {
+        public Collider A { get; } = a;
+
+        public Collider B { get; } = b;
+
+        public int Count;
+        public bool Stale;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// A collider from a mesh. <see cref="Convex"/>: the convex hull of the vertices, usable on moving bodies.
+/// Otherwise a static triangle surface split into cubic chunks of <see cref="ChunkSize"/>; when the mesh's version
+/// changes, only the chunks whose triangles changed are rebuilt, so a local edit costs a local rebuild.
+/// A non-convex mesh collider stays static even under a <see cref="Rigidbody"/>.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private const int MaxHullPoints = 300;
+
+    [SerializeField]
+    private Mesh? _sharedMesh;
+
+    [SerializeField]
+    private bool _convex;
+
+    [SerializeField]
+    private float _chunkSize = 8f;
+
+    internal readonly TriangleChunks Chunks = new();
+
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            Changed();
+        }
+    }
+
+    public bool Convex
+    {
+        get => _convex;
+        set
+        {
+            _convex = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Edge of the cubic cells triangles are grouped by, in scaled local units.</summary>
+    public float ChunkSize
+    {
+        get => _chunkSize;
+        set
+        {
+            _chunkSize = value > 0.01f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+            Changed();
+        }
+    }
+
+    /// <summary>How many chunk bodies have been (re)built since this collider was created.</summary>
+    internal int ChunkRebuilds => Chunks.RebuildCount;
+
+    internal int ChunkCount => Chunks.Count;
+
+    internal void SyncIfChanged(PhysicsWorld world)
+    {
+        if (Chunks.NeedsSync(_sharedMesh, Transform.LossyScale, _chunkSize))
+        {
+            Chunks.Sync(world, this, _sharedMesh, Transform.LossyScale, _chunkSize);
+        }
+    }
+
+    internal override void CreateShapes(List<ShapePart> parts, Vector3 scale)
+    {
+        if (_sharedMesh == null || _sharedMesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        var src = _sharedMesh.VertexSpan;
+        var points = new List<JVector>(src.Length);
+        foreach (var v in src)
+        {
+            points.Add((v * scale).ToJ());
+        }
+
+        if (points.Count > MaxHullPoints)
+        {
+            points = new List<JVector>(ShapeHelper.SampleHull(points, 3));
+        }
+
+        parts.Add(ShapePart.At(new PointCloudShape(points), Vector3.Zero));
+    }
+}

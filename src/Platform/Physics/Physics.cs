@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>World settings and queries of the running engine's physics.</summary>
+public static class Physics
+{
+    public const int IgnoreRaycastLayer = 2;
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+    public const int AllLayers = -1;
+
+    private static PhysicsWorld W => Engine.Current.Physics;
+
+    public static Vector3 Gravity
+    {
+        get => W.World.Gravity.ToNumerics();
+        set => W.World.Gravity = value.ToJ();
+    }
+
+    /// <summary>Solver substeps per step (at least 1). Ragdoll joints hold their limits from about 4.</summary>
+    public static int SubstepCount
+    {
+        get => W.World.SubstepCount;
+        set => W.World.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Velocity iterations of the solver per substep.</summary>
+    public static int SolverIterations
+    {
+        get => W.World.SolverIterations.solver;
+        set => W.World.SolverIterations = (Math.Max(1, value), W.World.SolverIterations.relaxation);
+    }
+
+    /// <summary>Resting bodies fall asleep and cost nothing until something touches them.</summary>
+    public static bool SleepingAllowed
+    {
+        get => W.World.AllowDeactivation;
+        set => W.World.AllowDeactivation = value;
+    }
+
+    /// <summary>Steps on worker threads; results are the same either way.</summary>
+    public static bool MultiThreaded
+    {
+        get => W.MultiThreaded;
+        set => W.MultiThreaded = value;
+    }
+
+    public static bool QueriesHitTriggers
+    {
+        get => W.QueriesHitTriggers;
+        set => W.QueriesHitTriggers = value;
+    }
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.Raycast(origin, direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>The distinct colliders touching the sphere (allocates the result; see <see cref="OverlapSphereNonAlloc"/>).</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var buffer = new Collider[64];
+        while (true)
+        {
+            var n = W.OverlapSphere(position, radius, buffer, layerMask, queryTriggerInteraction);
+            if (n < buffer.Length)
+            {
+                return buffer.AsSpan(0, n).ToArray();
+            }
+
+            buffer = new Collider[buffer.Length * 4];
+        }
+    }
+
+    /// <summary>Fills <paramref name="results"/> (up to its length) without allocating; returns how many were written.</summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
+
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.Layers.Ignore(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !W.Layers.Collides(layer1, layer2);
+}

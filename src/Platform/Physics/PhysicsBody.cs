@@ -1,0 +1,88 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// One library body and the colliders that make it up. A <see cref="Rigidbody"/> owns a dynamic or kinematic one;
+/// a collider without a body gets a static one of its own; a triangle-mesh collider gets one per chunk.
+/// The library body sits at the centre of mass; <see cref="ComOffset"/> (body-local) leads back to the transform.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(RigidBody body, Rigidbody? owner, Transform anchor, bool isChunk)
+    {
+        JBody = body;
+        Owner = owner;
+        Anchor = anchor;
+        IsChunk = isChunk;
+        body.Tag = this;
+    }
+
+    public RigidBody JBody { get; }
+
+    /// <summary>Null for static bodies.</summary>
+    public Rigidbody? Owner { get; }
+
+    /// <summary>The transform the body follows and writes back to.</summary>
+    public Transform Anchor { get; }
+
+    /// <summary>Shapes come from a triangle-mesh chunk, not from <see cref="Colliders"/> at rebuild.</summary>
+    public bool IsChunk { get; }
+
+    public readonly List<Collider> Colliders = new(1);
+
+    /// <summary>Library shape ids registered for this body (so they can be unregistered).</summary>
+    public readonly List<ulong> ShapeIds = new(1);
+
+    public Vector3 ComOffset;
+
+    /// <summary>The anchor's lossy scale the shapes were built for.</summary>
+    public Vector3 BuiltScale;
+
+    /// <summary>The anchor's change stamp when physics last placed or read it.</summary>
+    public uint Stamp;
+
+    public JVector PreVelocity;
+    public JVector PreAngularVelocity;
+    public int PreStep = -1;
+
+    public bool Alive = true;
+    public bool QueuedForRebuild;
+    public int ListIndex = -1;
+
+    /// <summary>Read by the collision filters; mirrors <see cref="Rigidbody.DetectCollisions"/>.</summary>
+    public bool CollisionsEnabled = true;
+
+    public bool IsDynamic => Owner != null && JBody.MotionType == MotionType.Dynamic;
+
+    public Vector3 AnchorPositionFromBody()
+    {
+        var rot = JBody.Orientation.ToNumerics();
+        return JBody.Position.ToNumerics() - Vector3.Transform(ComOffset, rot);
+    }
+
+    public void PlaceAtAnchor()
+    {
+        var rot = Anchor.Rotation;
+        JBody.Orientation = rot.ToJ();
+        JBody.Position = (Anchor.Position + Vector3.Transform(ComOffset, rot)).ToJ();
+        Stamp = Anchor.ChangeStamp;
+    }
+
+    public void WriteBack()
+    {
+        Anchor.SetPositionAndRotation(AnchorPositionFromBody(), JBody.Orientation.ToNumerics());
+        Stamp = Anchor.ChangeStamp;
+    }
+
+    public void AddShapeIds(List<RigidBodyShape> shapes)
+    {
+        foreach (var s in shapes)
+        {
+            ShapeIds.Add(s.ShapeId);
+        }
+    }
+}

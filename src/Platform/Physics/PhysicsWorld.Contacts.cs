@@ -1,0 +1,289 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// Contact reports. The library raises begin/end per shape pair inside its step; they are counted per collider
+/// pair, their data copied out, and delivered after the step. Continuous collision eases a body onto the surface
+/// and loses its bounce, so impacts of continuous bodies on non-dynamic ones get their bounce restored here.
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<(PhysicsBody Body, JVector Normal, float NormalSpeed, float Restitution, JVector Before)> _bounces = new();
+
+    private void OnBeginCollide(Arbiter arb)
+    {
+        ref var cd = ref arb.Handle.Data;
+        if (!Shapes.TryGetValue(cd.Key.Key1, out var s1) || !Shapes.TryGetValue(cd.Key.Key2, out var s2))
+        {
+            return;
+        }
+
+        if (s1.Body.JBody != arb.Body1)
+        {
+            (s1, s2) = (s2, s1);
+        }
+
+        var enter = _contacts.Begin(s1.Collider, s2.Collider);
+        var ccd1 = arb.Body1.EnableCcd && arb.Body1.MotionType == MotionType.Dynamic && arb.Body2.MotionType != MotionType.Dynamic;
+        var ccd2 = arb.Body2.EnableCcd && arb.Body2.MotionType == MotionType.Dynamic && arb.Body1.MotionType != MotionType.Dynamic;
+        if (!enter && !ccd1 && !ccd2)
+        {
+            return;
+        }
+
+        var b1 = arb.Body1;
+        var b2 = arb.Body2;
+        PreVelocity(s1.Body, out var v1, out var w1);
+        PreVelocity(s2.Body, out var v2, out var w2);
+        var count = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            if ((cd.UsageMask & (1u << i)) != 0)
+            {
+                count++;
+            }
+        }
+
+        var points = new (Vector3 Point, Vector3 Normal, float Separation)[count];
+        var k = 0;
+        var firstNormal = JVector.UnitY;
+        var rel = Vector3.Zero;
+        for (var i = 0; i < 4; i++)
+        {
+            if ((cd.UsageMask & (1u << i)) == 0)
+            {
+                continue;
+            }
+
+            ref var c = ref Slot(ref cd, i);
+            var p1 = b1.Position + c.RelativePosition1;
+            var p2 = b2.Position + c.RelativePosition2;
+            var mid = (p1 + p2) * 0.5f;
+            var sep = JVector.Dot(p2 - p1, c.Normal);
+            points[k] = (mid.ToNumerics(), c.Normal.ToNumerics(), sep);
+            if (k == 0)
+            {
+                firstNormal = c.Normal;
+                var va = v1 + JVector.Cross(w1, mid - b1.Position);
+                var vb = v2 + JVector.Cross(w2, mid - b2.Position);
+                rel = (vb - va).ToNumerics();
+            }
+
+            k++;
+        }
+
+        if (enter)
+        {
+            _events.Add(new PhysicsEvent
+            {
+                Kind = PhysicsEventKind.CollisionEnter,
+                A = s1.Collider,
+                B = s2.Collider,
+                RelativeVelocity = rel,
+                Points = points,
+                Arbiter = arb,
+                Key = cd.Key,
+            });
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        var e = MathF.Max(b1.Restitution, b2.Restitution);
+        if (e <= 0f)
+        {
+            return;
+        }
+
+        // Normal out of the other body, towards the continuous one.
+        if (ccd2)
+        {
+            QueueBounce(s2.Body, firstNormal, v2 - v1, e, v2);
+        }
+        else if (ccd1)
+        {
+            QueueBounce(s1.Body, -firstNormal, v1 - v2, e, v1);
+        }
+    }
+
+    private void QueueBounce(PhysicsBody body, JVector normal, JVector relative, float restitution, JVector before)
+    {
+        var vn = JVector.Dot(relative, normal);
+        if (vn < -1f)
+        {
+            _bounces.Add((body, normal, vn, restitution, before));
+        }
+    }
+
+    private void ApplyBounces()
+    {
+        foreach (var (body, n, vn, e, before) in _bounces)
+        {
+            if (!body.Alive)
+            {
+                continue;
+            }
+
+            var tangential = before - (n * JVector.Dot(before, n));
+            body.JBody.Velocity = tangential + (n * (-e * vn));
+        }
+
+        _bounces.Clear();
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData cd, int i)
+    {
+        switch (i)
+        {
+            case 0:
+                return ref cd.Contact0;
+            case 1:
+                return ref cd.Contact1;
+            case 2:
+                return ref cd.Contact2;
+            default:
+                return ref cd.Contact3;
+        }
+    }
+
+    private void PreVelocity(PhysicsBody pb, out JVector v, out JVector w)
+    {
+        var jb = pb.JBody;
+        if (pb.PreStep == _stepIndex)
+        {
+            v = pb.PreVelocity;
+            w = pb.PreAngularVelocity;
+        }
+        else if (jb.MotionType == MotionType.Static)
+        {
+            v = JVector.Zero;
+            w = JVector.Zero;
+        }
+        else
+        {
+            v = jb.Velocity;
+            w = jb.AngularVelocity;
+        }
+    }
+
+    private void OnEndCollide(Arbiter arb)
+    {
+        ref var cd = ref arb.Handle.Data;
+        if (Shapes.TryGetValue(cd.Key.Key1, out var s1) && Shapes.TryGetValue(cd.Key.Key2, out var s2))
+        {
+            _contacts.End(s1.Collider, s2.Collider);
+        }
+    }
+
+    /// <summary>Reads the solved impulse of the contacts that began in this step while their arbiters still exist.</summary>
+    private void OnPostStep(Jitter2.TimeStep ts)
+    {
+        for (var i = _eventsAtStepStart; i < _events.Count; i++)
+        {
+            var ev = _events[i];
+            if (ev.Arbiter is not { } arb)
+            {
+                continue;
+            }
+
+            ev.Arbiter = null;
+            if (!arb.Body1.Contacts.Contains(arb))
+            {
+                continue;
+            }
+
+            ref var cd = ref arb.Handle.Data;
+            if (cd.Key.Key1 != ev.Key.Key1 || cd.Key.Key2 != ev.Key.Key2)
+            {
+                continue;
+            }
+
+            var sum = JVector.Zero;
+            for (var s = 0; s < 4; s++)
+            {
+                if ((cd.UsageMask & (1u << s)) != 0)
+                {
+                    ref var c = ref Slot(ref cd, s);
+                    sum += c.Normal * c.Impulse;
+                }
+            }
+
+            ev.Impulse = sum.ToNumerics();
+        }
+    }
+
+    private void Deliver()
+    {
+        if (_events.Count == 0)
+        {
+            return;
+        }
+
+        // Handlers may destroy objects and so queue new reports; those wait for the next step.
+        _delivering.Clear();
+        _delivering.AddRange(_events);
+        _events.Clear();
+        foreach (var ev in _delivering)
+        {
+            switch (ev.Kind)
+            {
+                case PhysicsEventKind.CollisionEnter:
+                case PhysicsEventKind.CollisionExit:
+                    var message = ev.Kind == PhysicsEventKind.CollisionEnter ? ComponentMessage.CollisionEnter : ComponentMessage.CollisionExit;
+                    SendTo(ev.A, message, MakeCollision(ev, receiverIsA: true));
+                    SendTo(ev.B, message, MakeCollision(ev, receiverIsA: false));
+                    break;
+                case PhysicsEventKind.TriggerEnter:
+                    SendTo(ev.A, ComponentMessage.TriggerEnter, ev.B);
+                    SendTo(ev.B, ComponentMessage.TriggerEnter, ev.A);
+                    break;
+                default:
+                    SendTo(ev.A, ComponentMessage.TriggerExit, ev.B);
+                    SendTo(ev.B, ComponentMessage.TriggerExit, ev.A);
+                    break;
+            }
+        }
+
+        _delivering.Clear();
+    }
+
+    private static Collision MakeCollision(PhysicsEvent ev, bool receiverIsA)
+    {
+        var self = receiverIsA ? ev.A : ev.B;
+        var other = receiverIsA ? ev.B : ev.A;
+        var sign = receiverIsA ? -1f : 1f;
+        ContactPoint[]? contacts = null;
+        if (ev.Points is { } pts)
+        {
+            contacts = new ContactPoint[pts.Length];
+            for (var i = 0; i < pts.Length; i++)
+            {
+                contacts[i] = new ContactPoint(pts[i].Point, pts[i].Normal * sign, pts[i].Separation, self, other);
+            }
+        }
+
+        // Stored as B relative to A; the receiver wants the other relative to itself.
+        return new Collision(other, ev.RelativeVelocity * -sign, contacts, ev.Impulse * sign);
+    }
+
+    private static void SendTo(Collider receiver, ComponentMessage message, object argument)
+    {
+        if (!receiver.IsAlive())
+        {
+            return;
+        }
+
+        var go = receiver.GameObject;
+        Engine.Send(go, message, argument);
+        var rb = receiver.AttachedRigidbody;
+        if (rb.IsAlive() && rb.GameObject != go && rb.GameObject.IsAlive())
+        {
+            Engine.Send(rb.GameObject, message, argument);
+        }
+    }
+}

@@ -1,0 +1,496 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// Registration: components report enable/disable/changes here; the work that builds library bodies is batched and
+/// runs before the next step or query, so a scene that enables a hundred colliders builds each body once.
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<Rigidbody> _dirtyRigidbodies = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<PhysicsBody> _rebuild = new();
+    private readonly List<MeshCollider> _meshColliders = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly List<ShapePart> _parts = new();
+    private readonly List<RigidBodyShape> _build = new();
+    private readonly List<RigidBodyShape> _removeScratch = new();
+    private bool _dirty;
+
+    public void QueueRigidbody(Rigidbody rb)
+    {
+        if (!rb.queued)
+        {
+            rb.queued = true;
+            _dirtyRigidbodies.Add(rb);
+            _dirty = true;
+        }
+    }
+
+    public void QueueCollider(Collider c)
+    {
+        if (!c.queued)
+        {
+            c.queued = true;
+            _dirtyColliders.Add(c);
+            _dirty = true;
+        }
+    }
+
+    public void QueueRebuild(PhysicsBody pb)
+    {
+        if (!pb.QueuedForRebuild)
+        {
+            pb.QueuedForRebuild = true;
+            _rebuild.Add(pb);
+            _dirty = true;
+        }
+    }
+
+    public void RigidbodyDisabled(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb)
+        {
+            return;
+        }
+
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(pb.Colliders);
+        foreach (var c in _colliderScratch)
+        {
+            _triggers.Remove(c);
+            c.Body = null;
+            QueueCollider(c);
+        }
+
+        DestroyBody(pb, removal: true);
+        rb.Body = null;
+        _jointsDirty = true;
+    }
+
+    public void ColliderDisabled(Collider c)
+    {
+        _triggers.Remove(c);
+        DetachCollider(c, removal: true);
+        if (c is MeshCollider m)
+        {
+            _meshColliders.Remove(m);
+            m.Chunks.DestroyAll(this);
+        }
+    }
+
+    /// <summary>Applies every pending registration; cheap when nothing changed.</summary>
+    public void Flush()
+    {
+        foreach (var m in _meshColliders)
+        {
+            m.SyncIfChanged(this);
+        }
+
+        if (!_dirty)
+        {
+            return;
+        }
+
+        _dirty = false;
+        for (var i = 0; i < _dirtyRigidbodies.Count; i++)
+        {
+            var rb = _dirtyRigidbodies[i];
+            rb.queued = false;
+            if (rb.IsActiveAndEnabled && rb.Body == null)
+            {
+                CreateOwnedBody(rb);
+                rb.GameObject.GetComponentsInChildren(_colliderScratch);
+                foreach (var c in _colliderScratch)
+                {
+                    QueueCollider(c);
+                }
+            }
+            else if (rb.Body != null)
+            {
+                rb.ApplySettings(rb.Body);
+            }
+        }
+
+        _dirtyRigidbodies.Clear();
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var c = _dirtyColliders[i];
+            c.queued = false;
+            Resolve(c);
+        }
+
+        _dirtyColliders.Clear();
+        for (var i = 0; i < _rebuild.Count; i++)
+        {
+            var pb = _rebuild[i];
+            pb.QueuedForRebuild = false;
+            if (pb.Alive)
+            {
+                Rebuild(pb);
+            }
+        }
+
+        _rebuild.Clear();
+        _dirty = false;
+        if (_jointsDirty)
+        {
+            _jointsDirty = false;
+            foreach (var j in _joints)
+            {
+                j.EnsureCreated(this);
+            }
+        }
+    }
+
+    private void Resolve(Collider c)
+    {
+        if (!c.IsActiveAndEnabled || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is MeshCollider m)
+        {
+            if (!m.Convex)
+            {
+                DetachCollider(c, removal: false);
+                if (!_meshColliders.Contains(m))
+                {
+                    _meshColliders.Add(m);
+                }
+
+                m.Chunks.Invalidate();
+                m.SyncIfChanged(this);
+                return;
+            }
+
+            _meshColliders.Remove(m);
+            m.Chunks.DestroyAll(this);
+        }
+
+        var owner = FindOwner(c);
+        PhysicsBody target;
+        if (owner != null)
+        {
+            target = owner.Body!;
+        }
+        else if (c.Body is { Owner: null, IsChunk: false } own)
+        {
+            target = own;
+        }
+        else
+        {
+            target = CreateBody(null, c.Transform, MotionType.Static, isChunk: false);
+        }
+
+        if (c.Body != target)
+        {
+            DetachCollider(c, removal: false);
+            target.Colliders.Add(c);
+            c.Body = target;
+        }
+
+        QueueRebuild(target);
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.IsActiveAndEnabled && rb.Body != null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    private void CreateOwnedBody(Rigidbody rb)
+    {
+        var pb = CreateBody(rb, rb.Transform, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, isChunk: false);
+        rb.Body = pb;
+        rb.ApplySettings(pb);
+        rb.ApplyPendingVelocity(pb);
+        _jointsDirty = true;
+    }
+
+    internal PhysicsBody CreateBody(Rigidbody? owner, Transform anchor, MotionType motion, bool isChunk)
+    {
+        var jb = World.CreateRigidBody();
+        jb.MotionType = motion;
+        var pb = new PhysicsBody(jb, owner, anchor, isChunk);
+        jb.BeginCollide += arb =>
+        {
+            if (arb.Body1 == jb)
+            {
+                OnBeginCollide(arb);
+            }
+        };
+        jb.EndCollide += arb =>
+        {
+            if (arb.Body1 == jb)
+            {
+                OnEndCollide(arb);
+            }
+        };
+        pb.ListIndex = _bodies.Count;
+        _bodies.Add(pb);
+        pb.PlaceAtAnchor();
+        pb.BuiltScale = anchor.LossyScale;
+        return pb;
+    }
+
+    internal void SetKinematicListed(PhysicsBody pb, bool kinematic)
+    {
+        var listed = _kinematic.Contains(pb);
+        if (kinematic && !listed)
+        {
+            _kinematic.Add(pb);
+        }
+        else if (!kinematic && listed)
+        {
+            _kinematic.Remove(pb);
+        }
+    }
+
+    internal void DestroyBody(PhysicsBody pb, bool removal)
+    {
+        if (!pb.Alive)
+        {
+            return;
+        }
+
+        _contacts.Detach(pb.JBody, null, removal);
+        UnregisterShapes(pb);
+        World.Remove(pb.JBody);
+        pb.Alive = false;
+        var last = _bodies[^1];
+        _bodies[pb.ListIndex] = last;
+        last.ListIndex = pb.ListIndex;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        _kinematic.Remove(pb);
+        foreach (var c in pb.Colliders)
+        {
+            if (c.Body == pb)
+            {
+                c.Body = null;
+            }
+        }
+
+        if (pb.Owner != null)
+        {
+            _jointsDirty = true;
+            _dirty = true;
+        }
+    }
+
+    private void DetachCollider(Collider c, bool removal)
+    {
+        var pb = c.Body;
+        if (pb == null)
+        {
+            return;
+        }
+
+        c.Body = null;
+        pb.Colliders.Remove(c);
+        if (pb.Owner == null && !pb.IsChunk)
+        {
+            DestroyBody(pb, removal);
+            return;
+        }
+
+        _contacts.Detach(pb.JBody, c, removal);
+        _removeScratch.Clear();
+        foreach (var s in pb.JBody.Shapes)
+        {
+            if (Shapes.TryGetValue(s.ShapeId, out var info) && info.Collider == c)
+            {
+                _removeScratch.Add(s);
+            }
+        }
+
+        foreach (var s in _removeScratch)
+        {
+            Shapes.Remove(s.ShapeId);
+            pb.ShapeIds.Remove(s.ShapeId);
+            pb.JBody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+
+        QueueRebuild(pb);
+    }
+
+    private void UnregisterShapes(PhysicsBody pb)
+    {
+        foreach (var id in pb.ShapeIds)
+        {
+            Shapes.Remove(id);
+        }
+
+        pb.ShapeIds.Clear();
+    }
+
+    private void RescaleBody(PhysicsBody pb)
+    {
+        if (pb.IsChunk)
+        {
+            foreach (var c in pb.Colliders)
+            {
+                QueueCollider(c);
+            }
+        }
+        else
+        {
+            QueueRebuild(pb);
+        }
+
+        Flush();
+    }
+
+    /// <summary>Rebuilds a body's shapes from its colliders, re-centred on their joint centre of mass.</summary>
+    private void Rebuild(PhysicsBody pb)
+    {
+        if (pb.IsChunk)
+        {
+            return;
+        }
+
+        var jb = pb.JBody;
+        _contacts.Detach(jb, null, removal: false);
+        UnregisterShapes(pb);
+        if (jb.Shapes.Count > 0)
+        {
+            jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+
+        _build.Clear();
+        var infos = new List<(int Count, ShapeInfo Info)>(pb.Colliders.Count);
+        var anchor = pb.Anchor;
+        var invAnchor = Quaternion.Inverse(anchor.Rotation);
+        float friction = 0f, bounce = 0f, totalMass = 0f;
+        var com = Vector3.Zero;
+        var poses = new List<(Vector3 Pos, Quaternion Rot)>();
+        foreach (var c in pb.Colliders)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var mat = c.MaterialOrDefault;
+            friction = MathF.Max(friction, mat.DynamicFriction);
+            bounce = MathF.Max(bounce, mat.Bounciness);
+            Vector3 pos;
+            Quaternion rot;
+            if (c.Transform == anchor)
+            {
+                pos = Vector3.Zero;
+                rot = Quaternion.Identity;
+            }
+            else
+            {
+                pos = Vector3.Transform(c.Transform.Position - anchor.Position, invAnchor);
+                rot = Quaternion.Normalize(invAnchor * c.Transform.Rotation);
+            }
+
+            _parts.Clear();
+            c.CreateShapes(_parts, c.Transform.LossyScale);
+            foreach (var part in _parts)
+            {
+                var p = pos + Vector3.Transform(part.Offset, rot);
+                var r = rot * part.Rotation;
+                poses.Add((p, r));
+                _build.Add(part.Shape);
+                part.Shape.CalculateMassInertia(out _, out var shapeCom, out var mass);
+                com += (p + Vector3.Transform(shapeCom.ToNumerics(), r)) * mass;
+                totalMass += mass;
+            }
+
+            infos.Add((_parts.Count, new ShapeInfo(c, pb)));
+        }
+
+        com = pb.Owner != null && totalMass > 1e-12f ? com / totalMass : Vector3.Zero;
+        for (var i = 0; i < _build.Count; i++)
+        {
+            var (p, r) = poses[i];
+            p -= com;
+            if (p.LengthSquared() > 1e-12f || MathF.Abs(r.W) < 0.999999f)
+            {
+                _build[i] = new TransformedShape(_build[i], p.ToJ(), JMatrix.CreateFromQuaternion(r.ToJ()));
+            }
+        }
+
+        pb.ComOffset = com;
+        pb.PlaceAtAnchor();
+        pb.BuiltScale = anchor.LossyScale;
+        if (_build.Count > 0)
+        {
+            jb.AddShapes(_build, pb.Owner != null ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve);
+        }
+
+        var k = 0;
+        foreach (var (count, info) in infos)
+        {
+            for (var i = 0; i < count; i++, k++)
+            {
+                Shapes[_build[k].ShapeId] = info;
+                pb.ShapeIds.Add(_build[k].ShapeId);
+            }
+        }
+
+        jb.Friction = friction;
+        jb.Restitution = Math.Clamp(bounce, 0f, 1f);
+        if (pb.Owner != null)
+        {
+            pb.Owner.ApplySettings(pb);
+            jb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Replaces the triangles of one mesh chunk body.</summary>
+    internal void SetChunkShapes(PhysicsBody pb, MeshCollider owner, List<RigidBodyShape> shapes)
+    {
+        var jb = pb.JBody;
+        _contacts.Detach(jb, null, removal: false);
+        UnregisterShapes(pb);
+        if (jb.Shapes.Count > 0)
+        {
+            jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+
+        pb.PlaceAtAnchor();
+        pb.BuiltScale = pb.Anchor.LossyScale;
+        var info = new ShapeInfo(owner, pb);
+        jb.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in shapes)
+        {
+            Shapes[s.ShapeId] = info;
+            pb.ShapeIds.Add(s.ShapeId);
+        }
+
+        var mat = owner.MaterialOrDefault;
+        jb.Friction = mat.DynamicFriction;
+        jb.Restitution = Math.Clamp(mat.Bounciness, 0f, 1f);
+    }
+
+    private void OnParentChanged(Transform t)
+    {
+        if (t.GameObject.IsTemplate)
+        {
+            return;
+        }
+
+        t.GameObject.GetComponentsInChildren(_colliderScratch, includeInactive: true);
+        foreach (var c in _colliderScratch)
+        {
+            QueueCollider(c);
+        }
+    }
+}

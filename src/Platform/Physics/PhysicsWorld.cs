@@ -1,0 +1,236 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// The rigid-body world of one engine over the library's world. Each fixed step: apply pending registrations,
+/// pick up transforms moved by game code, drive kinematic bodies, step, write poses back, then deliver the contact
+/// and trigger reports gathered during the step (never inside the library's own iteration).
+/// </summary>
+internal sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _delivering = new();
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggers;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _kinematic = new();
+    private readonly List<RigidBody> _deactivated = new();
+    private int _stepIndex;
+    private uint _stampAfterSync;
+    private float _lastDt;
+    private int _eventsAtStepStart;
+
+    public PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        World = new World
+        {
+            SubstepCount = 4,
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = true,
+        };
+        _contacts = new ContactTracker(Shapes, _events);
+        _triggers = new TriggerTracker(_events);
+        var filters = new CollisionFilters(Shapes, Layers, _triggers, World.NarrowPhaseFilter);
+        World.BroadPhaseFilter = filters;
+        World.NarrowPhaseFilter = filters;
+        World.PostStep += OnPostStep;
+        World.IslandDeactivated += OnIslandDeactivated;
+        Transform.ParentChanged += OnParentChanged;
+    }
+
+    internal World World { get; }
+
+    /// <summary>Every registered library shape, by shape id.</summary>
+    internal Dictionary<ulong, ShapeInfo> Shapes { get; } = new();
+
+    internal LayerMatrix Layers { get; } = new();
+
+    /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
+    public bool MultiThreaded { get; set; } = true;
+
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public float StepDt => _lastDt > 0 ? _lastDt : _engine.Time.FixedDeltaTime;
+
+    public int BodyCount => _bodies.Count;
+
+    public void Step(float dt)
+    {
+        Flush();
+        if (dt != _lastDt)
+        {
+            _lastDt = dt;
+            foreach (var pb in _bodies)
+            {
+                pb.Owner?.ApplyDamping(pb, dt);
+            }
+        }
+
+        SyncMovedTransforms();
+        DriveKinematics(dt);
+        CacheVelocities();
+        _stepIndex++;
+        _eventsAtStepStart = _events.Count;
+        _bounces.Clear();
+        World.Step(dt, MultiThreaded);
+        _triggers.AfterStep();
+        ApplyBounces();
+        _contacts.ExitStale();
+        WriteBack();
+        CheckJointBreaks(dt);
+        Deliver();
+    }
+
+    public void OnSceneLoaded() => Flush();
+
+    private void SyncMovedTransforms()
+    {
+        if (Transform.LatestChangeStamp == _stampAfterSync)
+        {
+            return;
+        }
+
+        foreach (var pb in _bodies)
+        {
+            if (pb.Anchor.ChangeStamp == pb.Stamp || (pb.Owner != null && pb.Owner.IsKinematic))
+            {
+                continue;
+            }
+
+            if (pb.Anchor.LossyScale != pb.BuiltScale)
+            {
+                RescaleBody(pb);
+                continue;
+            }
+
+            pb.PlaceAtAnchor();
+            if (pb.Owner != null)
+            {
+                pb.JBody.SetActivationState(true);
+            }
+        }
+
+        _stampAfterSync = Transform.LatestChangeStamp;
+    }
+
+    private void DriveKinematics(float dt)
+    {
+        foreach (var pb in _kinematic)
+        {
+            var rb = pb.Owner!;
+            var jb = pb.JBody;
+            Vector3 targetPos;
+            Quaternion targetRot;
+            if (rb.TakeMoveTarget(out targetPos, out targetRot))
+            {
+            }
+            else if (pb.Anchor.ChangeStamp != pb.Stamp)
+            {
+                targetPos = pb.Anchor.Position;
+                targetRot = pb.Anchor.Rotation;
+                pb.Stamp = pb.Anchor.ChangeStamp;
+            }
+            else
+            {
+                if (jb.Velocity != JVector.Zero || jb.AngularVelocity != JVector.Zero)
+                {
+                    jb.Velocity = JVector.Zero;
+                    jb.AngularVelocity = JVector.Zero;
+                }
+
+                continue;
+            }
+
+            var bodyTarget = targetPos + Vector3.Transform(pb.ComOffset, targetRot);
+            jb.Velocity = ((bodyTarget - jb.Position.ToNumerics()) / dt).ToJ();
+            jb.AngularVelocity = (AngularVelocityTowards(jb.Orientation.ToNumerics(), targetRot) / dt).ToJ();
+        }
+    }
+
+    /// <summary>The rotation vector (axis times angle, radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
+    internal static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to)
+    {
+        var dq = to * Quaternion.Conjugate(from);
+        if (dq.W < 0)
+        {
+            dq = -dq;
+        }
+
+        var s = MathF.Sqrt(MathF.Max(0f, 1f - (dq.W * dq.W)));
+        if (s < 1e-6f)
+        {
+            return new Vector3(dq.X, dq.Y, dq.Z) * 2f;
+        }
+
+        var angle = 2f * MathF.Acos(Math.Clamp(dq.W, -1f, 1f));
+        return new Vector3(dq.X, dq.Y, dq.Z) * (angle / s);
+    }
+
+    private void CacheVelocities()
+    {
+        foreach (var jb in World.RigidBodies.Active)
+        {
+            if (jb.Tag is not PhysicsBody { Owner: { } rb } pb)
+            {
+                continue;
+            }
+
+            pb.PreVelocity = jb.Velocity;
+            var w = jb.AngularVelocity;
+            var max = rb.MaxAngularVelocity;
+            var lenSq = w.X * w.X + w.Y * w.Y + w.Z * w.Z;
+            if (lenSq > max * max)
+            {
+                w *= max / MathF.Sqrt(lenSq);
+                jb.AngularVelocity = w;
+            }
+
+            pb.PreAngularVelocity = w;
+            pb.PreStep = _stepIndex + 1;
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var jb in World.RigidBodies.Active)
+        {
+            if (jb.Tag is PhysicsBody { Owner: not null } pb)
+            {
+                pb.WriteBack();
+            }
+        }
+
+        // Bodies that fell asleep in this step left the active set after their last move.
+        foreach (var jb in _deactivated)
+        {
+            if (jb.IsValid && jb.Tag is PhysicsBody { Owner: not null, Alive: true } pb)
+            {
+                pb.WriteBack();
+            }
+        }
+
+        _deactivated.Clear();
+        _stampAfterSync = Transform.LatestChangeStamp;
+    }
+
+    private void OnIslandDeactivated(Island island)
+    {
+        foreach (var jb in island.Bodies)
+        {
+            _deactivated.Add(jb);
+        }
+    }
+
+    public void Dispose()
+    {
+        Transform.ParentChanged -= OnParentChanged;
+        World.Dispose();
+    }
+}

@@ -1,0 +1,402 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// Puts an object under physics: its colliders and those of its children form one body. The body's pose is
+/// written back to the transform after each step; moving the transform (or <see cref="Position"/>) teleports a
+/// dynamic body, while a kinematic body follows its transform through the step so it pushes what is in its way.
+/// </summary>
+public sealed partial class Rigidbody : Component
+{
+    [SerializeField]
+    private float _mass = 1f;
+
+    [SerializeField]
+    private float _drag;
+
+    [SerializeField]
+    private float _angularDrag = 0.05f;
+
+    [SerializeField]
+    private bool _useGravity = true;
+
+    [SerializeField]
+    private bool _isKinematic;
+
+    [SerializeField]
+    private bool _detectCollisions = true;
+
+    [SerializeField]
+    private CollisionDetectionMode _collisionDetectionMode;
+
+    [SerializeField]
+    private RigidbodyConstraints _constraints;
+
+    [SerializeField]
+    private float _maxAngularVelocity = 50f;
+
+    internal PhysicsBody? Body;
+    internal bool queued;
+    private Vector3 _pendingVelocity;
+    private Vector3 _pendingAngularVelocity;
+    private bool _hasMovePosition;
+    private bool _hasMoveRotation;
+    private Vector3 _movePosition;
+    private Quaternion _moveRotation;
+
+    private static PhysicsWorld World => Engine.Current.Physics;
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(value, 1e-7f);
+            Refresh();
+        }
+    }
+
+    /// <summary>Fraction of the velocity lost per second (applied per step as drag · dt, at most all of it).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = MathF.Max(0f, value);
+            Refresh();
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = MathF.Max(0f, value);
+            Refresh();
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            Refresh();
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Off: the body passes through everything (its colliders still answer queries).</summary>
+    public bool DetectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            _detectCollisions = value;
+            Refresh();
+        }
+    }
+
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            Refresh();
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Spin is clamped to this many radians per second before each step.</summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0f, value);
+    }
+
+    public Vector3 Velocity
+    {
+        get => Live(out var jb) ? jb.Velocity.ToNumerics() : _pendingVelocity;
+        set
+        {
+            if (Live(out var jb))
+            {
+                jb.Velocity = value.ToJ();
+            }
+            else
+            {
+                _pendingVelocity = value;
+            }
+        }
+    }
+
+    /// <summary>Radians per second, world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Live(out var jb) ? jb.AngularVelocity.ToNumerics() : _pendingAngularVelocity;
+        set
+        {
+            if (Live(out var jb))
+            {
+                jb.AngularVelocity = value.ToJ();
+            }
+            else
+            {
+                _pendingAngularVelocity = value;
+            }
+        }
+    }
+
+    /// <summary>The transform position of the body (not its centre of mass); setting it teleports.</summary>
+    public Vector3 Position
+    {
+        get => Body is { Alive: true } pb ? pb.AnchorPositionFromBody() : Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            Teleported();
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Body is { Alive: true } pb ? pb.JBody.Orientation.ToNumerics() : Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            Teleported();
+        }
+    }
+
+    public Vector3 WorldCenterOfMass => Body is { Alive: true } pb ? pb.JBody.Position.ToNumerics() : Transform.Position;
+
+    public bool IsSleeping => !Live(out var jb) || !jb.IsActive;
+
+    public void Sleep()
+    {
+        if (Live(out var jb))
+        {
+            jb.SetActivationState(false);
+        }
+    }
+
+    public void WakeUp()
+    {
+        if (Live(out var jb))
+        {
+            jb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Kinematic: sweeps there during the next step, pushing dynamic bodies. Dynamic: teleports.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (_isKinematic)
+        {
+            _movePosition = position;
+            _hasMovePosition = true;
+        }
+        else
+        {
+            Position = position;
+        }
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (_isKinematic)
+        {
+            _moveRotation = Quaternion.Normalize(rotation);
+            _hasMoveRotation = true;
+        }
+        else
+        {
+            Rotation = rotation;
+        }
+    }
+
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (!Live(out var jb))
+        {
+            return _pendingVelocity;
+        }
+
+        return (jb.Velocity + JVector.Cross(jb.AngularVelocity, worldPoint.ToJ() - jb.Position)).ToNumerics();
+    }
+
+    /// <summary>The point of the box around all of the body's colliders nearest <paramref name="position"/>.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 position)
+    {
+        World.Flush();
+        if (Body is not { Alive: true } pb || pb.Colliders.Count == 0)
+        {
+            return Transform.Position;
+        }
+
+        var bounds = pb.Colliders[0].Bounds;
+        for (var i = 1; i < pb.Colliders.Count; i++)
+        {
+            bounds.Encapsulate(pb.Colliders[i].Bounds);
+        }
+
+        return bounds.ClosestPoint(position);
+    }
+
+    protected override void OnEnable() => World.QueueRigidbody(this);
+
+    protected override void OnDisable() => World.RigidbodyDisabled(this);
+
+    internal bool TakeMoveTarget(out Vector3 position, out Quaternion rotation)
+    {
+        if (!_hasMovePosition && !_hasMoveRotation)
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+
+        position = _hasMovePosition ? _movePosition : Transform.Position;
+        rotation = _hasMoveRotation ? _moveRotation : Transform.Rotation;
+        _hasMovePosition = _hasMoveRotation = false;
+        return true;
+    }
+
+    internal void ApplySettings(PhysicsBody pb)
+    {
+        var jb = pb.JBody;
+        var motion = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (jb.MotionType != motion)
+        {
+            jb.MotionType = motion;
+        }
+
+        World.SetKinematicListed(pb, _isKinematic);
+        jb.AffectedByGravity = _useGravity;
+        jb.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
+        jb.AllowedMotion = ToAxes(_constraints);
+        pb.CollisionsEnabled = _detectCollisions;
+        ApplyDamping(pb, World.StepDt);
+        if (!_isKinematic)
+        {
+            if (jb.Shapes.Count > 0)
+            {
+                jb.SetMassInertia(_mass);
+            }
+            else
+            {
+                // No shapes to derive the inertia from: that of a unit-diameter ball of this mass.
+                var inertia = JSymmetricMatrix.Identity * (0.1f * _mass);
+                jb.SetMassInertia(in inertia, _mass);
+            }
+        }
+    }
+
+    internal void ApplyDamping(PhysicsBody pb, float dt) =>
+        pb.JBody.Damping = (Math.Clamp(_drag * dt, 0f, 1f), Math.Clamp(_angularDrag * dt, 0f, 1f));
+
+    internal void ApplyPendingVelocity(PhysicsBody pb)
+    {
+        if (_pendingVelocity != Vector3.Zero || _pendingAngularVelocity != Vector3.Zero)
+        {
+            pb.JBody.Velocity = _pendingVelocity.ToJ();
+            pb.JBody.AngularVelocity = _pendingAngularVelocity.ToJ();
+            _pendingVelocity = _pendingAngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (Body is { Alive: true } pb)
+        {
+            ApplySettings(pb);
+        }
+    }
+
+    private void Teleported()
+    {
+        if (Body is { Alive: true } pb && !_isKinematic)
+        {
+            pb.PlaceAtAnchor();
+            pb.JBody.SetActivationState(true);
+        }
+    }
+
+    /// <summary>The live library body; builds pending registrations first so a body added this frame responds.</summary>
+    private bool Live(out RigidBody jb)
+    {
+        if (Body == null && IsActiveAndEnabled)
+        {
+            World.Flush();
+        }
+
+        if (Body is { Alive: true } pb)
+        {
+            jb = pb.JBody;
+            return true;
+        }
+
+        jb = null!;
+        return false;
+    }
+
+    private static MotionAxes ToAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0)
+        {
+            axes &= ~MotionAxes.LinearX;
+        }
+
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0)
+        {
+            axes &= ~MotionAxes.LinearY;
+        }
+
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0)
+        {
+            axes &= ~MotionAxes.LinearZ;
+        }
+
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0)
+        {
+            axes &= ~MotionAxes.AngularX;
+        }
+
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0)
+        {
+            axes &= ~MotionAxes.AngularY;
+        }
+
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0)
+        {
+            axes &= ~MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+}

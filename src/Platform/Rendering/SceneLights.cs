@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>The lights one frame is drawn with: the brightest sun and the brightest few point lights.</summary>
+internal sealed class SceneLights
+{
+    public Vector3 SunDirection = new(0, -1, 0);
+    public Vector3 SunColor;
+    public int PointCount;
+    public readonly Vector4[] PointPositionRange = new Vector4[ShaderSources.MaxPointLights];
+    public readonly Vector3[] PointColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly float[] _pointPower = new float[ShaderSources.MaxPointLights];
+
+    public void Collect(IReadOnlyList<Light> lights)
+    {
+        SunColor = Vector3.Zero;
+        PointCount = 0;
+        var sunPower = 0f;
+        foreach (var light in lights)
+        {
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * MathF.Max(light.Intensity, 0f);
+            var power = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+            if (light.Type == LightType.Directional)
+            {
+                if (power > sunPower)
+                {
+                    sunPower = power;
+                    SunColor = color;
+                    SunDirection = light.Transform.Forward;
+                }
+
+                continue;
+            }
+
+            InsertPoint(light.Transform.Position, MathF.Max(light.Range, 0.01f), color, power);
+        }
+    }
+
+    /// <summary>Keeps the list sorted by power, dropping the weakest once it is full.</summary>
+    private void InsertPoint(Vector3 position, float range, Vector3 color, float power)
+    {
+        var i = PointCount;
+        if (i == ShaderSources.MaxPointLights)
+        {
+            if (power <= _pointPower[i - 1])
+            {
+                return;
+            }
+
+            i--;
+        }
+        else
+        {
+            PointCount++;
+        }
+
+        while (i > 0 && _pointPower[i - 1] < power)
+        {
+            PointPositionRange[i] = PointPositionRange[i - 1];
+            PointColor[i] = PointColor[i - 1];
+            _pointPower[i] = _pointPower[i - 1];
+            i--;
+        }
+
+        PointPositionRange[i] = new Vector4(position, range);
+        PointColor[i] = color;
+        _pointPower[i] = power;
+    }
+}

@@ -1,0 +1,217 @@
+namespace Platform;
+
+/// <summary>GLSL 330 sources of the renderer's programs. Attribute names are the ones raylib binds to 0..3.</summary>
+internal static class ShaderSources
+{
+    public const int InstanceLocation = 10;
+    public const int MaxPointLights = 4;
+
+    public const string SurfaceVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProj;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // Inverse transpose of a rotation-and-scale matrix without the cost of inverse(): M * S^-2.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(scale2, vec3(1e-12)));
+            fragLocal = vertexPosition;
+            fragUv = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public static string LiquidFragment => LitFragment.Replace("#version 330\n", "#version 330\n#define LIQUID\n", StringComparison.Ordinal);
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
+        in vec2 fragUv;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec4 tint;
+        uniform vec4 texTransform;
+        uniform float triplanar;
+        uniform float liquidLevel;
+        uniform vec3 cameraPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec4 pointPosRange[4];
+        uniform vec3 pointColor[4];
+        uniform vec4 fog;
+        out vec4 finalColor;
+
+        vec4 albedo(vec3 n)
+        {
+            if (triplanar > 0.5)
+            {
+                vec3 w = pow(abs(n), vec3(4.0));
+                w /= (w.x + w.y + w.z);
+                vec2 s = texTransform.xy;
+                vec4 x = texture(texture0, fragWorld.zy * s + texTransform.zw);
+                vec4 y = texture(texture0, fragWorld.xz * s + texTransform.zw);
+                vec4 z = texture(texture0, fragWorld.xy * s + texTransform.zw);
+                return x * w.x + y * w.y + z * w.z;
+            }
+            vec2 uv = fragUv * texTransform.xy + texTransform.zw;
+            return texture(texture0, vec2(uv.x, 1.0 - uv.y));
+        }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            bool surface = false;
+        #ifdef LIQUID
+            // Only the liquid discards: any discard turns off early depth testing for the whole draw.
+            if (fragLocal.y > liquidLevel) discard;
+            // The view mirrors Z, so OpenGL sees our front faces as its back faces: gl_FrontFacing marks the inside.
+            surface = gl_FrontFacing;
+            if (surface) n = vec3(0.0, 1.0, 0.0);
+        #endif
+            vec4 base = albedo(n) * baseColor * tint * fragColor;
+            vec3 v = normalize(cameraPos - fragWorld);
+            vec3 light = ambient;
+            vec3 spec = vec3(0.0);
+            vec3 l = -sunDir;
+            float d = max(dot(n, l), 0.0);
+            light += sunColor * d;
+            spec += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * step(0.0001, d);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPosRange[i].xyz - fragWorld;
+                float dist = length(toLight);
+                float r = dist / pointPosRange[i].w;
+                float fall = clamp(1.0 - r * r, 0.0, 1.0);
+                fall = fall * fall / (1.0 + dist * dist * 0.05);
+                vec3 pl = toLight / max(dist, 0.0001);
+                float pd = max(dot(n, pl), 0.0);
+                light += pointColor[i] * pd * fall;
+                spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), 32.0) * 0.2 * fall * step(0.0001, pd);
+            }
+            vec3 rgb = base.rgb * light + spec;
+            if (surface) rgb = base.rgb * (ambient + sunColor * 0.5) * 1.15;
+            float f = 1.0 - exp(-fog.w * length(cameraPos - fragWorld));
+            rgb = mix(rgb, fog.rgb, clamp(f, 0.0, 1.0));
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
+        in vec2 fragUv;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec4 texTransform;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = fragUv * texTransform.xy + texTransform.zw;
+            finalColor = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * baseColor * fragColor;
+        }
+        """;
+
+    /// <summary>Plain textured quad vertex stage used by raylib's 2D batch (full-screen passes).</summary>
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Quarter-size bright pass: four bilinear taps cover a 4x4 block, keeping what is above the threshold.</summary>
+    public const string BrightFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform float threshold;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord + texel * vec2(-1.0, -1.0)).rgb;
+            c += texture(texture0, fragTexCoord + texel * vec2(1.0, -1.0)).rgb;
+            c += texture(texture0, fragTexCoord + texel * vec2(-1.0, 1.0)).rgb;
+            c += texture(texture0, fragTexCoord + texel * vec2(1.0, 1.0)).rgb;
+            c *= 0.25;
+            float peak = max(c.r, max(c.g, c.b));
+            float k = max(peak - threshold, 0.0) / max(peak, 0.0001);
+            finalColor = vec4(c * k, 1.0);
+        }
+        """;
+
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.227027;
+            c += texture(texture0, fragTexCoord + step * 1.384615).rgb * 0.316216;
+            c += texture(texture0, fragTexCoord - step * 1.384615).rgb * 0.316216;
+            c += texture(texture0, fragTexCoord + step * 3.230769).rgb * 0.070270;
+            c += texture(texture0, fragTexCoord - step * 3.230769).rgb * 0.070270;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>Adds the bloom, applies exposure and a fitted ACES curve.</summary>
+    public const string ToneMapFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D bloomTexture;
+        uniform float bloomStrength;
+        uniform float exposure;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            c += texture(bloomTexture, fragTexCoord).rgb * bloomStrength;
+            c *= exposure;
+            c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,385 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform;
+
+/// <summary>
+/// Draws the scene's mesh renderers into the current target: opaque batches (instanced), then the world passes
+/// of particles and trails, then blended objects back to front. Window only.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private const int RlFloat = 0x1406;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private readonly GpuMeshes _meshes = new();
+    private readonly SceneLights _lights = new();
+    private readonly Dictionary<(Material, Mesh), DrawBatch> _batches = new();
+    private readonly List<DrawBatch> _opaque = new();
+    private readonly List<BlendedItem> _blended = new();
+    private readonly List<(Material, Mesh)> _stale = new();
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+    private SurfaceProgram? _lit;
+    private SurfaceProgram? _unlit;
+    private SurfaceProgram? _liquid;
+    private uint _instanceBuffer;
+    private int _instanceCapacity;
+    private int _frame;
+    private Matrix4x4 _viewProj;
+    private Vector3 _cameraPos;
+
+    /// <summary>Draw calls issued by the last frame's mesh renderers.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int VisibleObjects { get; private set; }
+
+    public void Load()
+    {
+        _lit = SurfaceProgram.Load("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
+        _unlit = SurfaceProgram.Load("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        _liquid = SurfaceProgram.Load("liquid", ShaderSources.SurfaceVertex, ShaderSources.LiquidFragment);
+    }
+
+    public void Unload()
+    {
+        _lit?.Unload();
+        _unlit?.Unload();
+        _liquid?.Unload();
+        _lit = _unlit = _liquid = null;
+        if (_instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            _instanceBuffer = 0;
+            _instanceCapacity = 0;
+        }
+
+        _meshes.UnloadAll();
+        _batches.Clear();
+    }
+
+    public void Draw(Camera camera, RenderContext context)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var view = context.View;
+        var projection = context.Projection;
+        _viewProj = view * projection;
+        _cameraPos = context.CameraPosition;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        Gather(Frustum.From(_viewProj));
+        _lights.Collect(RenderRegistry.Lights);
+        UploadInstances();
+        PrepareProgram(_lit);
+        PrepareProgram(_unlit);
+        PrepareProgram(_liquid);
+
+        Rlgl.EnableBackfaceCulling();
+        // Front faces wind clockwise on screen (see CameraMath), which OpenGL calls back faces.
+        Rlgl.SetCullFace(CullFront);
+        foreach (var batch in _opaque)
+        {
+            DrawInstanced(batch.Material, batch.Mesh, batch.InstanceOffset, batch.Count);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        RunWorldPasses(context);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        DrawBlended();
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
+        if (_frame % 300 == 0)
+        {
+            DropStaleBatches();
+            _meshes.Sweep();
+        }
+    }
+
+    private void Gather(in Frustum frustum)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        var visible = 0;
+        foreach (var r in RenderRegistry.Renderers)
+        {
+            var mesh = r.Mesh;
+            var material = r.SharedMaterial;
+            if (mesh == null || material == null || mesh.IndexCount == 0)
+            {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(world)))
+            {
+                continue;
+            }
+
+            visible++;
+            var d = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, world), _cameraPos);
+            if (material.IsTransparent)
+            {
+                _blended.Add(new BlendedItem(material, mesh, world, d));
+                continue;
+            }
+
+            if (!_batches.TryGetValue((material, mesh), out var batch))
+            {
+                batch = new DrawBatch(material, mesh);
+                _batches.Add((material, mesh), batch);
+            }
+
+            if (batch.LastUsedFrame != _frame)
+            {
+                batch.LastUsedFrame = _frame;
+                batch.Count = 0;
+                _opaque.Add(batch);
+            }
+
+            batch.Add(world, d);
+        }
+
+        VisibleObjects = visible;
+        foreach (var b in _opaque)
+        {
+            b.SortFrontToBack();
+        }
+
+        _opaque.Sort(DrawBatch.NearestFirst);
+        _blended.Sort(BlendedItem.FarthestFirst);
+    }
+
+    /// <summary>One upload per frame: every batch's transforms, then every blended object's.</summary>
+    private unsafe void UploadInstances()
+    {
+        var total = _blended.Count;
+        foreach (var b in _opaque)
+        {
+            total += b.Count;
+        }
+
+        if (_instances.Length < total)
+        {
+            _instances = new Matrix4x4[Math.Max(total, _instances.Length * 2)];
+        }
+
+        var n = 0;
+        foreach (var b in _opaque)
+        {
+            b.InstanceOffset = n;
+            Array.Copy(b.Transforms, 0, _instances, n, b.Count);
+            n += b.Count;
+        }
+
+        foreach (var item in _blended)
+        {
+            _instances[n++] = item.World;
+        }
+
+        if (n == 0)
+        {
+            return;
+        }
+
+        if (_instanceCapacity < n)
+        {
+            if (_instanceBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            }
+
+            _instanceCapacity = Math.Max(n, _instanceCapacity * 2);
+            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
+        }
+
+        fixed (Matrix4x4* p = _instances)
+        {
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, n * sizeof(Matrix4x4), 0);
+        }
+    }
+
+    private void PrepareProgram(SurfaceProgram? p)
+    {
+        if (p == null)
+        {
+            return;
+        }
+
+        Rlgl.EnableShader(p.Id);
+        SurfaceProgram.Set(p.ViewProj, _viewProj);
+        SurfaceProgram.Set(p.CameraPos, _cameraPos);
+        var a = RenderSettings.AmbientColor;
+        SurfaceProgram.Set(p.Ambient, new Vector3(a.R, a.G, a.B));
+        SurfaceProgram.Set(p.SunDir, _lights.SunDirection);
+        SurfaceProgram.Set(p.SunColor, _lights.SunColor);
+        SurfaceProgram.Set(p.PointCount, _lights.PointCount);
+        SetArrays(p);
+        var fog = RenderSettings.FogColor;
+        SurfaceProgram.Set(p.Fog, new Vector4(fog.R, fog.G, fog.B, MathF.Max(RenderSettings.FogDensity, 0f)));
+        SurfaceProgram.Set(p.Texture, 0);
+    }
+
+    private unsafe void SetArrays(SurfaceProgram p)
+    {
+        if (_lights.PointCount == 0)
+        {
+            return;
+        }
+
+        fixed (Vector4* pr = _lights.PointPositionRange)
+        fixed (Vector3* pc = _lights.PointColor)
+        {
+            if (p.PointPosRange >= 0)
+            {
+                Rlgl.SetUniform(p.PointPosRange, pr, (int)ShaderUniformDataType.Vec4, _lights.PointCount);
+            }
+
+            if (p.PointColor >= 0)
+            {
+                Rlgl.SetUniform(p.PointColor, pc, (int)ShaderUniformDataType.Vec3, _lights.PointCount);
+            }
+        }
+    }
+
+    private void DrawBlended()
+    {
+        if (_blended.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        var offset = 0;
+        foreach (var b in _opaque)
+        {
+            offset += b.Count;
+        }
+
+        foreach (var item in _blended)
+        {
+            Rlgl.SetBlendMode(item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawInstanced(item.Material, item.Mesh, offset++, 1);
+        }
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
+    {
+        var program = material.Shader switch
+        {
+            ShaderKind.Unlit or ShaderKind.Additive => _unlit,
+            ShaderKind.Liquid => _liquid,
+            _ => _lit,
+        };
+        if (program == null || count == 0)
+        {
+            return;
+        }
+
+        var gpu = _meshes.Get(mesh);
+        Rlgl.EnableShader(program.Id);
+        SetMaterial(program, material, mesh);
+        var liquid = material.Shader == ShaderKind.Liquid;
+        if (liquid)
+        {
+            // The cut-off top shows the inside faces, which the shader paints as the liquid's surface.
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var chunk in gpu.Chunks)
+        {
+            Rlgl.EnableVertexArray(chunk.Vao);
+            Rlgl.EnableVertexBuffer(_instanceBuffer);
+            for (uint i = 0; i < 4; i++)
+            {
+                var loc = (uint)ShaderSources.InstanceLocation + i;
+                Rlgl.SetVertexAttribute(loc, 4, RlFloat, false, sizeof(Matrix4x4), (instanceOffset * sizeof(Matrix4x4)) + ((int)i * 16));
+                if (!chunk.InstanceAttributesEnabled)
+                {
+                    Rlgl.EnableVertexAttribute(loc);
+                    Rlgl.SetVertexAttributeDivisor(loc, 1);
+                }
+            }
+
+            chunk.InstanceAttributesEnabled = true;
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
+            DrawCalls++;
+        }
+
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        if (liquid)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static void SetMaterial(SurfaceProgram p, Material m, Mesh mesh)
+    {
+        var liquid = m.Shader == ShaderKind.Liquid;
+        var color = liquid ? m.GetColor("_Colour") : m.Color;
+        SurfaceProgram.Set(p.BaseColor, color.ToVector4());
+        SurfaceProgram.Set(p.Tint, m.TryGetColor("_DummyColour", out var tint) ? tint.ToVector4() : Vector4.One);
+        SurfaceProgram.Set(p.TexTransform, new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y));
+        SurfaceProgram.Set(p.Triplanar, m.GetFloat("_Triplanar"));
+        var level = 1e30f;
+        if (liquid)
+        {
+            var amount = m.HasFloat("_Amount") ? Math.Clamp(m.GetFloat("_Amount"), 0f, 1f) : 1f;
+            var b = mesh.Bounds;
+            level = b.Min.Y + (amount * b.Size.Y);
+        }
+
+        SurfaceProgram.Set(p.LiquidLevel, level);
+        var texture = m.MainTexture != null ? GpuTextures.Get(m.MainTexture).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+    }
+
+    private static void RunWorldPasses(RenderContext context)
+    {
+        var passes = RenderPasses.All;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            try
+            {
+                passes[i].DrawWorld(context);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"render pass {passes[i].GetType().Name}");
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DropStaleBatches()
+    {
+        _stale.Clear();
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > 300)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            _batches.Remove(key);
+        }
+    }
+}
