@@ -38,12 +38,13 @@ internal static class DummiesScene
         Solid("Floor", new Vector3(12, 0.2f, 12), new Vector3(0, -0.1f, 2), planks);
         Solid("Back Wall", new Vector3(12, 3.2f, 0.2f), new Vector3(0, 1.6f, 3.2f), wall);
 
-        var standing = DummyFactory.Spawn(DummyPose.Standing, new Vector3(-1.7f, 0, 0.6f), Quat.Euler(0, 200, 0));
+        var standing = DummyFactory.Spawn(DummyPose.Standing, new Vector3(-1.7f, 0, 0.6f), Quat.Euler(0, 165, 0));
 
         var seat = DummyFactory.SeatHeight;
         var chairAt = new Vector3(0.1f, 0, 1.2f);
-        var chair = Chair(chairAt, seat, wood);
-        var sitting = DummyFactory.Spawn(DummyPose.Sitting, chairAt + new Vector3(0, 0, 0.02f), Quat.Euler(0, 180, 0), idleAni: 2);
+        var chairRotation = Quat.Euler(0, 150, 0);
+        var chair = Chair(chairAt, chairRotation, seat, wood);
+        var sitting = DummyFactory.Spawn(DummyPose.Sitting, chairAt, chairRotation, idleAni: 2);
 
         // The leaning dummy faces +X towards a window in a short side wall, its hands on the sill.
         var sill = DummyFactory.SillPoint;
@@ -84,20 +85,20 @@ internal static class DummiesScene
         return go;
     }
 
-    /// <summary>A plain wooden chair as one body, seat top at <paramref name="seat"/>, back towards -Z of the dummy.</summary>
-    private static Rigidbody Chair(Vector3 at, float seat, Material wood)
+    /// <summary>A plain wooden chair as one body for a dummy sitting at its origin: seat top at <paramref name="seat"/>, back at -Z.</summary>
+    private static Rigidbody Chair(Vector3 at, Quaternion rotation, float seat, Material wood)
     {
         var chair = new GameObject("Chair");
-        chair.Transform.Position = at;
+        chair.Transform.SetPositionAndRotation(at, rotation);
         var body = chair.AddComponent<Rigidbody>();
         body.Mass = 7f;
-        Part(chair, "Seat", new Vector3(0.46f, 0.05f, 0.46f), new Vector3(0, seat - 0.025f, -0.02f), wood);
-        Part(chair, "Back", new Vector3(0.46f, 0.5f, 0.04f), new Vector3(0, seat + 0.3f, 0.23f), wood);
+        Part(chair, "Seat", new Vector3(0.46f, 0.05f, 0.46f), new Vector3(0, seat - 0.025f, 0.12f), wood);
+        Part(chair, "Back", new Vector3(0.46f, 0.5f, 0.04f), new Vector3(0, seat + 0.3f, -0.13f), wood);
         for (var i = 0; i < 4; i++)
         {
             var x = (i % 2 == 0 ? -1 : 1) * 0.2f;
             var z = (i < 2 ? -1 : 1) * 0.2f;
-            Part(chair, $"Leg {i}", new Vector3(0.045f, seat - 0.05f, 0.045f), new Vector3(x, (seat - 0.05f) / 2f, z - 0.02f), wood);
+            Part(chair, $"Leg {i}", new Vector3(0.045f, seat - 0.05f, 0.045f), new Vector3(x, (seat - 0.05f) / 2f, z + 0.12f), wood);
         }
 
         return body;
@@ -120,7 +121,7 @@ internal sealed class DummiesDirector : Component
     public Character? Sitting;
     public Character? Leaning;
     public Rigidbody? Chair;
-    public float Delay = 1.2f;
+    public float Delay = 2.5f;
 
     private bool _started;
 
@@ -143,7 +144,7 @@ internal sealed class DummiesDirector : Component
         yield return new WaitForSeconds(0.4f);
         if (Chair.IsAlive())
         {
-            Chair!.AddForce(new Vector3(0, 20f, 60f), ForceMode.Impulse);
+            Chair!.AddForce(Chair.Transform.TransformDirection(new Vector3(60f, 30f, -160f)), ForceMode.Impulse);
         }
 
         yield return new WaitForSeconds(0.4f);
