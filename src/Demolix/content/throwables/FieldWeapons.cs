@@ -1,0 +1,41 @@
+using Platform;
+
+namespace Demolix.Content;
+
+/// <summary>Templates of the weapons that act on a region: the placed black hole, the laser and the earthquake.</summary>
+public static class FieldWeapons
+{
+    /// <summary>Placed at the aim point; after three seconds it pulls everything within four units inward for two.</summary>
+    public static Weapon BlackHole()
+    {
+        var data = new BlackholeWeapon { _blackholeAudio = ThrowableClips.BlackHoleHumLoop, _radius = 4f, _force = 40f };
+        var weapon = WeaponTemplateParts.Template("Black Hole", Weapon.WeaponType.DEFAULT, data);
+        WeaponTemplateParts.Look(weapon.GameObject, ThrowableMeshes.BlackHoleOrb());
+        var swirl = WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.BlackHoleSwirl());
+        EngineObject.DestroyImmediate(swirl.GetComponent<Poolable>()!);
+        return weapon;
+    }
+
+    /// <summary>Hold to fire a beam from below the camera; its sparks carve, break, crack glass and push.</summary>
+    public static Weapon Laser()
+    {
+        var data = new LaserWeapon { _beamAudioClip = ThrowableClips.LaserBeamLoop };
+        var weapon = WeaponTemplateParts.Template("Laser", Weapon.WeaponType.HOLDTOFIRE, data);
+        var source = weapon.GameObject.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.LaserBeam());
+        var impact = WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.LaserImpact());
+        impact.AddComponent<LaserImpact>();
+        return weapon;
+    }
+
+    /// <summary>Shakes the room for six seconds and kicks every body within ten units of the origin eight times.</summary>
+    public static Weapon Earthquake()
+    {
+        var data = new Earthquake { _earthquakeAudio = ThrowableClips.EarthquakeRumble };
+        var weapon = WeaponTemplateParts.Template("Earthquake", Weapon.WeaponType.DEFAULT, data);
+        WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.QuakeDust());
+        return weapon;
+    }
+}
