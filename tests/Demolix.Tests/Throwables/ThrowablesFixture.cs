@@ -50,6 +50,15 @@ internal sealed class ThrowablesFixture : IDisposable
         return w;
     }
 
+    /// <summary>A weapon template with nothing but the weapon, as the field weapons have.</summary>
+    public static Weapon Bare(string name, Weapon.WeaponType type, WeaponData data)
+    {
+        var w = GameObject.CreateTemplate(name).AddComponent<Weapon>();
+        w.weaponType = type;
+        w._weaponData = data;
+        return w;
+    }
+
     /// <summary>A free body with gravity off, so only weapons move it.</summary>
     public static Rigidbody Body(string name, Vector3 at, float size = 0.4f)
     {
