@@ -10,5 +10,6 @@ public static class GameScenes
     public static void Register()
     {
         ShowcaseScene.Register();
+        Demolix.Content.ThrowablesScene.Register();
     }
 }

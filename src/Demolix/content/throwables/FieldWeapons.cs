@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Demolix.Content;
@@ -10,7 +11,10 @@ public static class FieldWeapons
     {
         var data = new BlackholeWeapon { _blackholeAudio = ThrowableClips.BlackHoleHumLoop, _radius = 4f, _force = 40f };
         var weapon = WeaponTemplateParts.Template("Black Hole", Weapon.WeaponType.DEFAULT, data);
-        WeaponTemplateParts.Look(weapon.GameObject, ThrowableMeshes.BlackHoleOrb());
+        // The hole sits on the aim point, usually the floor: the orb floats just above it rather than half sunk.
+        var orb = new GameObject("Orb", weapon.Transform);
+        orb.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        WeaponTemplateParts.Look(orb, ThrowableMeshes.BlackHoleOrb());
         var swirl = WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.BlackHoleSwirl());
         EngineObject.DestroyImmediate(swirl.GetComponent<Poolable>()!);
         return weapon;
@@ -26,7 +30,7 @@ public static class FieldWeapons
         source.PlayOnAwake = false;
         WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.LaserBeam());
         var impact = WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.LaserImpact());
-        impact.AddComponent<LaserImpact>();
+        impact.AddComponent<LaserImpact>()._laserForce = 100f;
         return weapon;
     }
 
