@@ -1,4 +1,5 @@
 using Platform;
+using static ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;
 
@@ -31,40 +32,40 @@ public static partial class EffectLibrary
     }
 
     /// <summary>
-    /// Debris of a hard impact, by room material number (0 rock, 1 wood, 2 glass, 3 metal, 4 plastic, 5 wooden
-    /// floor (as wood), 6 wall). Cloned at the contact point and destroys itself within 2 s.
+    /// Debris of a hard impact on <paramref name="material"/> (a wooden floor gives the wood debris). Cloned at the
+    /// contact point; destroys itself within 2 s. 10 to 23 particles.
     /// </summary>
-    public static GameObject Debris(int material)
+    public static GameObject Debris(ObjectProperties.ObjectMaterialProperty material)
     {
         var root = GameObject.CreateTemplate(material switch
         {
-            0 => "RockDebris",
-            1 or 5 => "WoodDebris",
-            2 => "GlassDebris",
-            3 => "MetalDebris",
-            4 => "PlasticDebris",
-            6 => "WallDebris",
-            _ => throw new ArgumentOutOfRangeException(nameof(material), material, "Room materials are numbered 0 to 6."),
+            ROCK => "RockDebris",
+            WOOD or WOODFLOOR => "WoodDebris",
+            GLASS => "GlassDebris",
+            METAL => "MetalDebris",
+            PLASTIC => "PlasticDebris",
+            WALL => "WallDebris",
+            _ => throw new ArgumentOutOfRangeException(nameof(material), material, "Not a room material."),
         });
         var conductor = EffectParts.Conductor(root, ParticleStopAction.Destroy);
         switch (material)
         {
-            case 0:
+            case ROCK:
                 Chunks(root, "Rock Chunks", RockGrey * 0.9f, RockGrey * 0.6f, 10);
                 Dust(root, "Rock Dust", new Color(0.55f, 0.54f, 0.52f, 0.5f), 6, 0.45f);
                 break;
-            case 1 or 5:
+            case WOOD or WOODFLOOR:
                 Splinters(root, 10, 0.9f);
                 Dust(root, "Sawdust", WoodDust, 5, 0.4f);
                 break;
-            case 2:
+            case GLASS:
                 Shards(root, 12, 0.75f);
                 Glints(root, 5);
                 break;
-            case 3:
+            case METAL:
                 MetalSparks(root, 22);
                 break;
-            case 4:
+            case PLASTIC:
                 Chunks(root, "Plastic Bits", new Color(0.95f, 0.25f, 0.2f), new Color(1f, 0.85f, 0.2f), 5);
                 Chunks(root, "Plastic Bits Cool", new Color(0.2f, 0.55f, 1f), new Color(0.3f, 0.9f, 0.45f), 5);
                 break;
