@@ -194,11 +194,12 @@ public sealed class EffectTemplateTests : IDisposable
         _host.Run(60);
         Assert.True(ps.IsPlaying);
         Assert.True(LiveParticles(beam) > 20);
-        var farthest = ps.Particles.Position.Take(ps.ParticleCount).Max(p => p.Z);
-        Assert.InRange(farthest, 8f, 20f);
+        var stream = beam.GetComponentsInChildren<ParticleSystem>()[1];
+        var farthest = stream.Particles.Position.Take(stream.ParticleCount).Max(p => p.Z);
+        Assert.InRange(farthest, 12f, 20f);
 
         ps.Stop();
-        _host.Run(10);
+        _host.Run(15);
         Assert.True(ps.IsStopped);
         Assert.Equal(0, LiveParticles(beam));
     }

@@ -100,7 +100,7 @@ public static partial class EffectLibrary
         var ps = EffectParts.Burst(root, "Splinters", ContentTextures.ParticleSplinter, false, count);
         ps.Main.StartLifetime = new(1.0f, 1.6f);
         ps.Main.StartSpeed = new(2f * scale, 5f * scale);
-        ps.Main.StartSize = new(0.09f * scale, 0.2f * scale);
+        ps.Main.StartSize = new(0.16f * scale, 0.34f * scale);
         ps.Main.StartColor = new(Color.White, new Color(0.75f, 0.6f, 0.45f));
         ps.Main.GravityModifier = 1f;
         ps.Shape = ParticleShapeModule.Sphere(0.1f);
@@ -114,7 +114,7 @@ public static partial class EffectLibrary
         var ps = EffectParts.Burst(root, name, ContentTextures.ParticleSmoke, false, count);
         ps.Main.StartLifetime = new(0.8f, 1.4f);
         ps.Main.StartSpeed = new(0.3f, 1.1f);
-        ps.Main.StartSize = new(size * 0.7f, size * 1.2f);
+        ps.Main.StartSize = new(size * 0.9f, size * 1.5f);
         ps.Main.StartColor = colour;
         ps.Main.GravityModifier = -0.015f;
         ps.Shape = ParticleShapeModule.Sphere(0.15f);
@@ -129,7 +129,7 @@ public static partial class EffectLibrary
         var ps = EffectParts.Burst(root, name, ContentTextures.ParticleShard, false, count);
         ps.Main.StartLifetime = new(0.9f, 1.5f);
         ps.Main.StartSpeed = new(2f, 5f);
-        ps.Main.StartSize = new(0.07f, 0.16f);
+        ps.Main.StartSize = new(0.12f, 0.28f);
         ps.Main.StartColor = new(a, b);
         ps.Main.GravityModifier = 1f;
         ps.Shape = ParticleShapeModule.Sphere(0.1f);
@@ -143,7 +143,7 @@ public static partial class EffectLibrary
         var ps = EffectParts.Burst(root, "Metal Sparks", ContentTextures.ParticleGlow, true, count);
         ps.Main.StartLifetime = new(0.25f, 0.7f);
         ps.Main.StartSpeed = new(4f, 10f);
-        ps.Main.StartSize = new(0.04f, 0.08f);
+        ps.Main.StartSize = new(0.05f, 0.1f);
         ps.Main.StartColor = new(new Color(1f, 0.95f, 0.75f), new Color(1f, 0.7f, 0.3f));
         ps.Main.GravityModifier = 1f;
         ps.Shape = ParticleShapeModule.Sphere(0.05f);
@@ -158,7 +158,7 @@ public static partial class EffectLibrary
         var flare = EffectParts.Burst(root, "Spark Flare", ContentTextures.ParticleGlow, true, 1);
         flare.Main.StartLifetime = 0.08f;
         flare.Main.StartSpeed = 0f;
-        flare.Main.StartSize = 0.5f;
+        flare.Main.StartSize = 0.8f;
         flare.Main.StartColor = new Color(1f, 0.85f, 0.55f);
         flare.Shape = ParticleShapeModule.Point();
         EffectParts.Colour(flare, EffectParts.FadeOut(0.2f));
@@ -170,7 +170,7 @@ public static partial class EffectLibrary
         var ps = EffectParts.Burst(root, "Glints", ContentTextures.ParticleFlash, true, count);
         ps.Main.StartLifetime = new(0.1f, 0.35f);
         ps.Main.StartSpeed = new(0.5f, 2.5f);
-        ps.Main.StartSize = new(0.12f, 0.28f);
+        ps.Main.StartSize = new(0.2f, 0.4f);
         ps.Main.StartColor = new Color(0.85f, 0.95f, 1f);
         ps.Main.GravityModifier = 0.5f;
         ps.Shape = ParticleShapeModule.Sphere(0.2f);

@@ -11,7 +11,7 @@ public static partial class EffectLibrary
     /// The fire a burning object drags along: licking flames rising from a ball around its centre, embers drifting
     /// up and a thin dark smoke, emitted in the world so a moving flame leaves a trail. It burns for
     /// <see cref="FlamesBurnSeconds"/> and destroys itself once the last smoke has gone (about 2.5 s later).
-    /// About 60 live particles. It does not depend on its rotation.
+    /// About 70 live particles. It does not depend on its rotation.
     /// </summary>
     public static GameObject Flames()
     {
@@ -19,12 +19,13 @@ public static partial class EffectLibrary
         var conductor = EffectParts.Conductor(root, ParticleStopAction.Destroy);
 
         var flames = EffectParts.Child(root, "Flame Tongues", ContentTextures.ParticleFlame, true, FlamesBurnSeconds);
-        flames.Emission.RateOverTime = 26f;
-        flames.Main.StartLifetime = new(0.5f, 0.95f);
+        flames.Emission.RateOverTime = 32f;
+        flames.Main.StartLifetime = new(0.55f, 1f);
         flames.Main.StartSpeed = new(0.05f, 0.35f);
-        flames.Main.StartSize = new(0.45f, 0.85f);
-        flames.Main.GravityModifier = -0.17f;
-        flames.Shape = ParticleShapeModule.Sphere(0.3f);
+        flames.Main.StartSize = new(0.7f, 1.25f);
+        flames.Main.StartColor = Color.White.WithAlpha(0.75f);
+        flames.Main.GravityModifier = -0.35f;
+        flames.Shape = ParticleShapeModule.Sphere(0.4f);
         EffectParts.Size(flames, new LifetimeCurve(new CurveKey(0, 0.5f), new CurveKey(0.25f, 1f), new CurveKey(1, 0.25f)));
         EffectParts.Colour(flames, new Gradient(
             new GradientKey(0, Color.White.WithAlpha(0)),
@@ -36,8 +37,8 @@ public static partial class EffectLibrary
         core.Emission.RateOverTime = 8f;
         core.Main.StartLifetime = new(0.3f, 0.5f);
         core.Main.StartSpeed = 0f;
-        core.Main.StartSize = new(1.1f, 1.5f);
-        core.Main.StartColor = new Color(1f, 0.45f, 0.12f, 0.35f);
+        core.Main.StartSize = new(1.6f, 2.2f);
+        core.Main.StartColor = new Color(1f, 0.45f, 0.12f, 0.45f);
         core.Shape = ParticleShapeModule.Sphere(0.1f);
         EffectParts.Colour(core, EffectParts.FadeInOut(0.3f, 0.6f));
 
@@ -55,7 +56,7 @@ public static partial class EffectLibrary
         smoke.Emission.RateOverTime = 5f;
         smoke.Main.StartLifetime = new(1.8f, 2.5f);
         smoke.Main.StartSpeed = new(0.1f, 0.3f);
-        smoke.Main.StartSize = new(0.5f, 0.8f);
+        smoke.Main.StartSize = new(0.6f, 1f);
         smoke.Main.StartColor = new Color(0.16f, 0.15f, 0.14f, 0.4f);
         smoke.Main.GravityModifier = -0.1f;
         smoke.Shape = ParticleShapeModule.Sphere(0.2f);

@@ -39,7 +39,7 @@ public static partial class EffectLibrary
     {
         ps.Main.StartLifetime = new(1.2f, 2f);
         ps.Main.StartSpeed = new(1.5f * scale, 5f * scale);
-        ps.Main.StartSize = new(0.07f * scale, 0.2f * scale);
+        ps.Main.StartSize = new(0.1f * scale, 0.28f * scale);
         ps.Main.StartColor = new(Color.White, new Color(0.8f, 0.92f, 0.95f, 0.85f));
         ps.Main.GravityModifier = 1f;
         ps.Shape = ParticleShapeModule.Sphere(0.25f);

@@ -43,33 +43,40 @@ public static partial class EffectLibrary
     }
 
     /// <summary>
-    /// The laser's beam: a thin red stream with a white core running down the object's local +Z at 90 units per
+    /// The laser's beam: a thin red stream with a white core running down the object's local +Z at 45 units per
     /// second for up to 18 units, ending where it meets the room. Loops while the weapon holds it playing; does not
-    /// play on activation. Tagged <see cref="LaserBeamTag"/>. About 90 live particles.
+    /// play on activation. Tagged <see cref="LaserBeamTag"/>. About 110 live particles.
     /// </summary>
     public static GameObject LaserBeam()
     {
         var root = GameObject.CreateTemplate("LaserBeam");
         root.Tag = LaserBeamTag;
-        BeamStream(root, 260f, new(0.16f, 0.22f), LaserRed.WithAlpha(0.8f));
-        BeamStream(new GameObject("Core", root.Transform), 200f, new(0.05f, 0.07f), new Color(1f, 0.85f, 0.8f));
+        // A silent looping root, so the weapon's play and stop reach both streams and it counts as playing while held.
+        var conductor = EffectParts.Conductor(root, ParticleStopAction.None);
+        conductor.Main.Looping = true;
+        conductor.Main.PlayOnAwake = false;
+        BeamStream(root, "Glow", 160f, new(0.16f, 0.22f), LaserRed.WithAlpha(0.8f));
+        BeamStream(root, "Core", 120f, new(0.05f, 0.07f), new Color(1f, 0.85f, 0.8f));
         return root;
     }
 
-    private static void BeamStream(GameObject host, float rate, MinMaxFloat size, Color colour)
+    private static void BeamStream(GameObject root, string name, float rate, MinMaxFloat size, Color colour)
     {
-        var ps = EffectParts.Emitter(host, ContentTextures.ParticleGlow, true, 1f);
+        var ps = EffectParts.Child(root, name, ContentTextures.ParticleGlow, true, 1f);
         ps.Main.Looping = true;
         ps.Main.PlayOnAwake = false;
         ps.Main.SimulationSpace = ParticleSimulationSpace.Local;
         ps.Emission.RateOverTime = rate;
-        ps.Main.StartLifetime = 0.2f;
-        ps.Main.StartSpeed = 90f;
+        ps.Main.StartLifetime = 0.4f;
+        ps.Main.StartSpeed = 45f;
         ps.Main.StartSize = size;
         ps.Main.StartColor = colour;
-        ps.Shape = ParticleShapeModule.Cone(0f, 0.01f);
+        // Particles born in one frame start together; spread along the first two units and stretched, the stream
+        // still joins up at 15 frames a second.
+        ps.Shape = ParticleShapeModule.Box(new Vector3(0.01f, 0.01f, 2f));
+        ps.Transform.LocalPosition = new Vector3(0, 0, 1f);
         ps.Renderer.StretchedBillboard = true;
-        ps.Renderer.VelocityScale = 0.012f;
+        ps.Renderer.VelocityScale = 0.03f;
         ps.Collision.Enabled = true;
         ps.Collision.KillOnCollision = true;
         ps.Collision.SendCollisionMessages = false;
@@ -107,7 +114,7 @@ public static partial class EffectLibrary
         glow.Emission.RateOverTime = 40f;
         glow.Main.StartLifetime = new(0.06f, 0.12f);
         glow.Main.StartSpeed = 0f;
-        glow.Main.StartSize = new(0.6f, 0.9f);
+        glow.Main.StartSize = new(1f, 1.5f);
         glow.Main.StartColor = new Color(1f, 0.35f, 0.25f, 0.7f);
         glow.Shape = ParticleShapeModule.Point();
 
@@ -149,7 +156,7 @@ public static partial class EffectLibrary
         core.Emission.RateOverTime = 30f;
         core.Main.StartLifetime = 0.35f;
         core.Main.StartSpeed = 0f;
-        core.Main.StartSize = new(0.9f, 1.1f);
+        core.Main.StartSize = new(1.2f, 1.4f);
         core.Main.StartColor = new Color(0.02f, 0f, 0.04f, 0.95f);
         core.Shape = ParticleShapeModule.Point();
         EffectParts.Colour(core, EffectParts.FadeInOut(0.3f, 0.6f));
@@ -159,9 +166,11 @@ public static partial class EffectLibrary
         swirl.Emission.RateOverTime = 140f;
         swirl.Main.StartLifetime = new(0.9f, 1.1f);
         swirl.Main.StartSpeed = -2.6f;
-        swirl.Main.StartSize = new(0.08f, 0.2f);
+        swirl.Main.StartSize = new(0.1f, 0.22f);
         swirl.Main.StartColor = new(Purple, new Color(0.95f, 0.45f, 1f));
         swirl.Shape = ParticleShapeModule.Sphere(2.8f);
+        swirl.Renderer.StretchedBillboard = true;
+        swirl.Renderer.VelocityScale = 0.12f;
         EffectParts.Size(swirl, LifetimeCurve.Linear(1f, 0.2f));
         EffectParts.Colour(swirl, EffectParts.FadeInOut(0.2f, 0.7f));
         var spin = swirl.GameObject.AddComponent<EffectSpin>();
@@ -187,6 +196,8 @@ public static partial class EffectLibrary
         var dust = EffectParts.Child(root, "Dust", ContentTextures.ParticleSmoke, false, seconds);
         EffectParts.Aim(dust, Vector3.UnitY);
         dust.Shape = ParticleShapeModule.Box(new Vector3(16f, 16f, 0.1f));
+        // Raised so the puffs are not cut in half by the floor they rise from.
+        dust.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         dust.Emission.RateOverTime = 40f;
         dust.Main.StartLifetime = new(1.5f, 2.4f);
         dust.Main.StartSpeed = new(0.3f, 1.1f);
@@ -202,7 +213,7 @@ public static partial class EffectLibrary
         grit.Emission.RateOverTime = 25f;
         grit.Main.StartLifetime = new(0.6f, 1.0f);
         grit.Main.StartSpeed = new(1.5f, 3.5f);
-        grit.Main.StartSize = new(0.05f, 0.1f);
+        grit.Main.StartSize = new(0.09f, 0.16f);
         grit.Main.StartColor = new(new Color(0.45f, 0.4f, 0.33f), new Color(0.3f, 0.27f, 0.22f));
         grit.Main.GravityModifier = 1f;
         EffectParts.Colour(grit, EffectParts.FadeOut(0.8f));
