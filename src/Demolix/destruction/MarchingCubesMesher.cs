@@ -1,39 +1,51 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 /// <summary>
-/// Extracts the iso-surface of a <see cref="VoxelDensityGrid"/> into reusable vertex and index lists. Each grid
+/// Extracts the iso-surface of a <see cref="VoxelDensityGrid"/> into reusable vertex and index buffers. Each grid
 /// edge makes one vertex however many cubes share it; the buffers are kept between builds, so a warm rebuild
 /// allocates nothing.
 /// </summary>
 public sealed class MarchingCubesMesher
 {
+    private const int MaxIndicesPerCube = 15;
+
     private static readonly int[] s_edgeLowCorner = new int[12];
     private static readonly int[] s_edgeHighCorner = new int[12];
     private static readonly int[] s_edgeAxis = new int[12];
+    private static readonly Vector3[] s_cornerPoint = new Vector3[8];
 
     private readonly float _terrainSurface;
     private readonly float[] _cube = new float[8];
     private readonly int[] _cornerSampleOffset = new int[8];
-    private readonly List<Vector3> _vertices = [];
-    private readonly List<int> _triangles = [];
-
-    // Vertex index + 1 of each grid edge (sample * 3 + axis) and of each sample, 0 while not yet emitted.
-    // Together they give exactly the sharing of a map keyed by vertex position: two vertices of different
-    // edges can only coincide on a grid point, and those go through the sample's slot.
-    private int[] _edgeVertex = [];
-    private int[] _cornerVertex = [];
+    private Vector3[] _vertices = new Vector3[256];
+    private int[] _triangles = new int[1024];
     private int _vertsCount;
+    private int _indexCount;
+
+    // Per sample four slots: the vertex of the grid edge leaving it along x, y and z, and a vertex lying exactly on
+    // the sample's own point. Two vertices of different edges can only coincide on a grid point, so this gives the
+    // same sharing as a map keyed by position. A slot holds (build << 32) | index and counts only for its build,
+    // which spares clearing the table every time.
+    private long[] _vertexSlots = [];
+    private long _build;
 
     static MarchingCubesMesher()
     {
+        for (var c = 0; c < 8; c++)
+        {
+            var o = LookupTables.CornerTable[c];
+            s_cornerPoint[c] = new Vector3(o.X, o.Y, o.Z);
+        }
+
         for (var e = 0; e < 12; e++)
         {
             int a = LookupTables.EdgeIndexes[e][0], b = LookupTables.EdgeIndexes[e][1];
             s_edgeLowCorner[e] = a;
             s_edgeHighCorner[e] = b;
-            GridOffset ca = LookupTables.CornerTable[a], cb = LookupTables.CornerTable[b];
-            s_edgeAxis[e] = ca.X != cb.X ? 0 : ca.Y != cb.Y ? 1 : 2;
+            var d = s_cornerPoint[b] - s_cornerPoint[a];
+            s_edgeAxis[e] = d.X != 0 ? 0 : d.Y != 0 ? 1 : 2;
         }
     }
 
@@ -44,9 +56,9 @@ public sealed class MarchingCubesMesher
 
     public int VertexCount => _vertsCount;
 
-    public ReadOnlySpan<Vector3> Vertices => CollectionsMarshal.AsSpan(_vertices);
+    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertsCount);
 
-    public ReadOnlySpan<int> Triangles => CollectionsMarshal.AsSpan(_triangles);
+    public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
 
     /// <summary>The vertex on the edge from corner point <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static Vector3 EdgeVertex(Vector3 a, Vector3 b, float densityA, float densityB, float terrainSurface)
@@ -60,7 +72,6 @@ public sealed class MarchingCubesMesher
     public void Build(VoxelDensityGrid grid)
     {
         Reset(grid);
-        var samples = grid.Samples;
         int strideX = grid.StrideX, strideY = grid.StrideY;
         for (var c = 0; c < 8; c++)
         {
@@ -68,7 +79,12 @@ public sealed class MarchingCubesMesher
             _cornerSampleOffset[c] = o.X * strideX + o.Y * strideY + o.Z;
         }
 
+        int o1 = _cornerSampleOffset[1], o2 = _cornerSampleOffset[2], o3 = _cornerSampleOffset[3];
+        int o4 = _cornerSampleOffset[4], o5 = _cornerSampleOffset[5], o6 = _cornerSampleOffset[6], o7 = _cornerSampleOffset[7];
         var iso = _terrainSurface;
+
+        // The loops keep every corner index inside the grid, so the samples are read without bounds checks.
+        ref var s = ref MemoryMarshal.GetReference(grid.Samples);
         for (var x = 0; x < grid.CellsX; x++)
         {
             for (var y = 0; y < grid.CellsY; y++)
@@ -76,63 +92,68 @@ public sealed class MarchingCubesMesher
                 var rowStart = x * strideX + y * strideY;
                 for (var z = 0; z < grid.CellsZ; z++)
                 {
-                    var cubeSample = rowStart + z;
-                    var configuration = 0;
-                    for (var c = 0; c < 8; c++)
+                    var i = rowStart + z;
+                    var configuration =
+                        (Unsafe.Add(ref s, i) > iso ? 1 : 0) |
+                        (Unsafe.Add(ref s, i + o1) > iso ? 2 : 0) |
+                        (Unsafe.Add(ref s, i + o2) > iso ? 4 : 0) |
+                        (Unsafe.Add(ref s, i + o3) > iso ? 8 : 0) |
+                        (Unsafe.Add(ref s, i + o4) > iso ? 16 : 0) |
+                        (Unsafe.Add(ref s, i + o5) > iso ? 32 : 0) |
+                        (Unsafe.Add(ref s, i + o6) > iso ? 64 : 0) |
+                        (Unsafe.Add(ref s, i + o7) > iso ? 128 : 0);
+                    if (configuration is not (0 or 255))
                     {
-                        var v = samples[cubeSample + _cornerSampleOffset[c]];
-                        _cube[c] = v;
-                        if (v > iso)
-                        {
-                            configuration |= 1 << c;
-                        }
-                    }
-
-                    if (configuration is 0 or 255)
-                    {
-                        continue;
-                    }
-
-                    var row = LookupTables.TriangleTable[configuration];
-                    for (var i = 0; i < row.Length; i++)
-                    {
-                        _triangles.Add(EdgeVertexIndex(grid, row[i], x, y, z, cubeSample));
+                        MarchCube(grid, ref s, configuration, x, y, z, i);
                     }
                 }
             }
         }
     }
 
-    private void Reset(VoxelDensityGrid grid)
+    private void MarchCube(VoxelDensityGrid grid, ref float samples, int configuration, int x, int y, int z, int cubeSample)
     {
-        _vertices.Clear();
-        _triangles.Clear();
-        _vertsCount = 0;
-        if (_cornerVertex.Length != grid.SampleCount)
+        for (var c = 0; c < 8; c++)
         {
-            _cornerVertex = new int[grid.SampleCount];
-            _edgeVertex = new int[grid.SampleCount * 3];
+            _cube[c] = Unsafe.Add(ref samples, cubeSample + _cornerSampleOffset[c]);
         }
-        else
+
+        if (_indexCount + MaxIndicesPerCube > _triangles.Length)
         {
-            Array.Clear(_cornerVertex);
-            Array.Clear(_edgeVertex);
+            Array.Resize(ref _triangles, _triangles.Length * 2);
+        }
+
+        var row = LookupTables.TriangleTable[configuration];
+        var cell = new Vector3(x, y, z);
+        for (var k = 0; k < row.Length; k++)
+        {
+            _triangles[_indexCount++] = EdgeVertexIndex(grid, row[k], cell, cubeSample);
         }
     }
 
-    private int EdgeVertexIndex(VoxelDensityGrid grid, int edge, int x, int y, int z, int cubeSample)
+    private void Reset(VoxelDensityGrid grid)
+    {
+        _vertsCount = 0;
+        _indexCount = 0;
+        _build++;
+        if (_vertexSlots.Length != grid.SampleCount * 4)
+        {
+            _vertexSlots = new long[grid.SampleCount * 4];
+        }
+    }
+
+    private int EdgeVertexIndex(VoxelDensityGrid grid, int edge, Vector3 cell, int cubeSample)
     {
         int a = s_edgeLowCorner[edge], b = s_edgeHighCorner[edge], axis = s_edgeAxis[edge];
         var sampleA = cubeSample + _cornerSampleOffset[a];
-        ref var slot = ref _edgeVertex[sampleA * 3 + axis];
-        if (slot != 0)
+        ref var slot = ref _vertexSlots[sampleA * 4 + axis];
+        if (slot >> 32 == _build)
         {
-            return slot - 1;
+            return (int)slot;
         }
 
-        var cell = new Vector3(x, y, z);
-        var pointA = cell + ToVector(LookupTables.CornerTable[a]);
-        var pointB = cell + ToVector(LookupTables.CornerTable[b]);
+        var pointA = cell + s_cornerPoint[a];
+        var pointB = cell + s_cornerPoint[b];
         var vertex = EdgeVertex(pointA, pointB, _cube[a], _cube[b], _terrainSurface) - grid.HalfSize;
 
         // A crossing next to a sample can round onto the sample's own point, where other edges may land too.
@@ -140,38 +161,42 @@ public sealed class MarchingCubesMesher
         int index;
         if (along == Component(pointA - grid.HalfSize, axis))
         {
-            index = SharedVertex(ref _cornerVertex[sampleA], vertex);
+            index = SharedVertex(sampleA, vertex);
         }
         else if (along == Component(pointB - grid.HalfSize, axis))
         {
-            index = SharedVertex(ref _cornerVertex[cubeSample + _cornerSampleOffset[b]], vertex);
+            index = SharedVertex(cubeSample + _cornerSampleOffset[b], vertex);
         }
         else
         {
             index = Append(vertex);
         }
 
-        slot = index + 1;
+        slot = (_build << 32) | (uint)index;
         return index;
     }
 
-    private int SharedVertex(ref int cornerSlot, Vector3 vertex)
+    private int SharedVertex(int sample, Vector3 vertex)
     {
-        if (cornerSlot == 0)
+        ref var slot = ref _vertexSlots[sample * 4 + 3];
+        if (slot >> 32 != _build)
         {
-            cornerSlot = Append(vertex) + 1;
+            slot = (_build << 32) | (uint)Append(vertex);
         }
 
-        return cornerSlot - 1;
+        return (int)slot;
     }
 
     private int Append(Vector3 vertex)
     {
-        _vertices.Add(vertex);
+        if (_vertsCount == _vertices.Length)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        }
+
+        _vertices[_vertsCount] = vertex;
         return _vertsCount++;
     }
-
-    private static Vector3 ToVector(GridOffset o) => new(o.X, o.Y, o.Z);
 
     private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

@@ -5,6 +5,12 @@ using Platform;
 public static class VoxelWallFactory
 {
     /// <summary>
+    /// Collider chunk edge for walls: a blast re-cooks only the chunks it touches, and small chunks keep that to a
+    /// few dozen triangles while a 48 x 32 wall still needs under a hundred static bodies.
+    /// </summary>
+    public const float ColliderChunkSize = 4f;
+
+    /// <summary>
     /// A live wall of <paramref name="size"/> cells under <paramref name="parent"/>. The parts are added while the
     /// object is inactive, so the wall spawns with its size and structure already set.
     /// </summary>
@@ -16,7 +22,7 @@ public static class VoxelWallFactory
         go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
-        go.AddComponent<MeshCollider>();
+        go.AddComponent<MeshCollider>().ChunkSize = ColliderChunkSize;
         var wall = go.AddComponent<VoxelWall>();
         wall._size = size;
         wall._structureType = structureType;
