@@ -15,9 +15,11 @@ public sealed class MarchingCubesMesher
     private static readonly int[] s_edgeHighCorner = new int[12];
     private static readonly int[] s_edgeAxis = new int[12];
     private static readonly Vector3[] s_cornerPoint = new Vector3[8];
+    private static readonly int[] s_rowStart = new int[257];
+    private static readonly int[] s_rowEdges;
 
     private readonly float _terrainSurface;
-    private readonly float[] _cube = new float[8];
+    private float[] _samples = [];
     private readonly int[] _cornerSampleOffset = new int[8];
     private Vector3[] _vertices = new Vector3[256];
     private int[] _triangles = new int[1024];
@@ -33,10 +35,27 @@ public sealed class MarchingCubesMesher
 
     static MarchingCubesMesher()
     {
+        var edges = new List<int>();
+        for (var m = 0; m < 256; m++)
+        {
+            s_rowStart[m] = edges.Count;
+            edges.AddRange(LookupTables.TriangleTable[m]);
+        }
+
+        s_rowStart[256] = edges.Count;
+        s_rowEdges = [.. edges];
         for (var c = 0; c < 8; c++)
         {
             var o = LookupTables.CornerTable[c];
             s_cornerPoint[c] = new Vector3(o.X, o.Y, o.Z);
+        }
+
+        for (var c = 0; c < 4; c++)
+        {
+            if (s_cornerPoint[c + 4] != s_cornerPoint[c] + Vector3.UnitZ)
+            {
+                throw new InvalidOperationException("Cube corners 4..7 must lie one step along z from corners 0..3.");
+            }
         }
 
         for (var e = 0; e < 12; e++)
@@ -72,6 +91,7 @@ public sealed class MarchingCubesMesher
     public void Build(VoxelDensityGrid grid)
     {
         Reset(grid);
+        _samples = grid.SampleArray;
         int strideX = grid.StrideX, strideY = grid.StrideY;
         for (var c = 0; c < 8; c++)
         {
@@ -80,55 +100,56 @@ public sealed class MarchingCubesMesher
         }
 
         int o1 = _cornerSampleOffset[1], o2 = _cornerSampleOffset[2], o3 = _cornerSampleOffset[3];
-        int o4 = _cornerSampleOffset[4], o5 = _cornerSampleOffset[5], o6 = _cornerSampleOffset[6], o7 = _cornerSampleOffset[7];
         var iso = _terrainSurface;
 
-        // The loops keep every corner index inside the grid, so the samples are read without bounds checks.
-        ref var s = ref MemoryMarshal.GetReference(grid.Samples);
+        // Corners 4..7 sit one sample above corners 0..3 along z, so the upper face of one cube is the lower face
+        // of the next: each cube reads only its four upper samples. The loops keep every index inside the grid,
+        // so the samples are read without bounds checks.
+        ref var s = ref MemoryMarshal.GetArrayDataReference(_samples);
         for (var x = 0; x < grid.CellsX; x++)
         {
             for (var y = 0; y < grid.CellsY; y++)
             {
                 var rowStart = x * strideX + y * strideY;
+                var lower = FaceBits(ref s, rowStart, o1, o2, o3, iso);
                 for (var z = 0; z < grid.CellsZ; z++)
                 {
                     var i = rowStart + z;
-                    var configuration =
-                        (Unsafe.Add(ref s, i) > iso ? 1 : 0) |
-                        (Unsafe.Add(ref s, i + o1) > iso ? 2 : 0) |
-                        (Unsafe.Add(ref s, i + o2) > iso ? 4 : 0) |
-                        (Unsafe.Add(ref s, i + o3) > iso ? 8 : 0) |
-                        (Unsafe.Add(ref s, i + o4) > iso ? 16 : 0) |
-                        (Unsafe.Add(ref s, i + o5) > iso ? 32 : 0) |
-                        (Unsafe.Add(ref s, i + o6) > iso ? 64 : 0) |
-                        (Unsafe.Add(ref s, i + o7) > iso ? 128 : 0);
+                    var upper = FaceBits(ref s, i + 1, o1, o2, o3, iso);
+                    var configuration = lower | (upper << 4);
+                    lower = upper;
                     if (configuration is not (0 or 255))
                     {
-                        MarchCube(grid, ref s, configuration, x, y, z, i);
+                        MarchCube(grid, configuration, x, y, z, i);
                     }
                 }
             }
         }
     }
 
-    private void MarchCube(VoxelDensityGrid grid, ref float samples, int configuration, int x, int y, int z, int cubeSample)
-    {
-        for (var c = 0; c < 8; c++)
-        {
-            _cube[c] = Unsafe.Add(ref samples, cubeSample + _cornerSampleOffset[c]);
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int FaceBits(ref float s, int i, int o1, int o2, int o3, float iso) =>
+        (Unsafe.Add(ref s, i) > iso ? 1 : 0) |
+        (Unsafe.Add(ref s, i + o1) > iso ? 2 : 0) |
+        (Unsafe.Add(ref s, i + o2) > iso ? 4 : 0) |
+        (Unsafe.Add(ref s, i + o3) > iso ? 8 : 0);
 
+    private void MarchCube(VoxelDensityGrid grid, int configuration, int x, int y, int z, int cubeSample)
+    {
         if (_indexCount + MaxIndicesPerCube > _triangles.Length)
         {
             Array.Resize(ref _triangles, _triangles.Length * 2);
         }
 
-        var row = LookupTables.TriangleTable[configuration];
         var cell = new Vector3(x, y, z);
-        for (var k = 0; k < row.Length; k++)
+        var triangles = _triangles;
+        var count = _indexCount;
+        for (int k = s_rowStart[configuration], end = s_rowStart[configuration + 1]; k < end; k++)
         {
-            _triangles[_indexCount++] = EdgeVertexIndex(grid, row[k], cell, cubeSample);
+            triangles[count++] = EdgeVertexIndex(grid, s_rowEdges[k], cell, cubeSample);
         }
+
+        _indexCount = count;
     }
 
     private void Reset(VoxelDensityGrid grid)
@@ -144,17 +165,19 @@ public sealed class MarchingCubesMesher
 
     private int EdgeVertexIndex(VoxelDensityGrid grid, int edge, Vector3 cell, int cubeSample)
     {
-        int a = s_edgeLowCorner[edge], b = s_edgeHighCorner[edge], axis = s_edgeAxis[edge];
-        var sampleA = cubeSample + _cornerSampleOffset[a];
-        ref var slot = ref _vertexSlots[sampleA * 4 + axis];
-        if (slot >> 32 == _build)
-        {
-            return (int)slot;
-        }
+        var sampleA = cubeSample + _cornerSampleOffset[s_edgeLowCorner[edge]];
+        var slot = _vertexSlots[sampleA * 4 + s_edgeAxis[edge]];
+        return slot >> 32 == _build ? (int)slot : NewEdgeVertex(grid, edge, cell, cubeSample, sampleA);
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int NewEdgeVertex(VoxelDensityGrid grid, int edge, Vector3 cell, int cubeSample, int sampleA)
+    {
+        int a = s_edgeLowCorner[edge], b = s_edgeHighCorner[edge], axis = s_edgeAxis[edge];
         var pointA = cell + s_cornerPoint[a];
         var pointB = cell + s_cornerPoint[b];
-        var vertex = EdgeVertex(pointA, pointB, _cube[a], _cube[b], _terrainSurface) - grid.HalfSize;
+        var sampleB = cubeSample + _cornerSampleOffset[b];
+        var vertex = EdgeVertex(pointA, pointB, _samples[sampleA], _samples[sampleB], _terrainSurface) - grid.HalfSize;
 
         // A crossing next to a sample can round onto the sample's own point, where other edges may land too.
         var along = Component(vertex, axis);
@@ -165,14 +188,14 @@ public sealed class MarchingCubesMesher
         }
         else if (along == Component(pointB - grid.HalfSize, axis))
         {
-            index = SharedVertex(cubeSample + _cornerSampleOffset[b], vertex);
+            index = SharedVertex(sampleB, vertex);
         }
         else
         {
             index = Append(vertex);
         }
 
-        slot = (_build << 32) | (uint)index;
+        _vertexSlots[sampleA * 4 + axis] = (_build << 32) | (uint)index;
         return index;
     }
 

@@ -57,6 +57,8 @@ public sealed class VoxelDensityGrid
 
     internal ReadOnlySpan<float> Samples => _terrainMap;
 
+    internal float[] SampleArray => _terrainMap;
+
     public int Index(int x, int y, int z)
     {
         if ((uint)x >= (uint)SamplesX || (uint)y >= (uint)SamplesY || (uint)z >= (uint)SamplesZ)
