@@ -13,7 +13,16 @@ internal static class Program
             return 2;
         }
 
-        var engineOptions = new EngineOptions { SettingsPath = Path.Combine(DataFolder.Path, "settings.json") };
-        return new WindowHost(options, engineOptions).Run(ShowcaseScene.Register, ShowcaseScene.Name);
+        var settings = options.SettingsPath ?? EngineOptions.DefaultSettingsPath();
+        Log.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settings)) ?? ".", "demolix.log"));
+        try
+        {
+            var engineOptions = new EngineOptions { SettingsPath = settings };
+            return new WindowHost(options, engineOptions).Run(GameScenes.Register, GameScenes.First);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>Holds the physics layer that carvable voxel walls sit on; weapons query it to find walls.</summary>
 public static class DeformableSurface
 {
-    public const int deformableSurfaceLayer = 13;
+    public static int deformableSurfaceLayer = 13;
 }

@@ -6,10 +6,14 @@ namespace Platform;
 public sealed class HostOptions
 {
     public const string Usage = """
-        Usage: Demolix [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--stats]
+        Usage: Demolix [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats]
           --scene NAME      scene to start in; several names run one after the other, N frames each
-          --frames N        quit after N frames (per scene)
+          --frames N        quit after N frames (per scene); input then comes from --input only
           --screenshot FILE save the last frame as PNG (needs --frames)
+          --input SCRIPT    scripted input for unattended runs: "FRAME:ACTION;..." with actions
+                            click X,Y (press, release 3 frames later), down X,Y, move X,Y, up X,Y, key NAME;
+                            X,Y in window pixels from the top-left corner
+          --settings FILE   read and write settings in FILE instead of the user's config folder
           --stats           run without a frame cap and log average frame times
         """;
 
@@ -22,12 +26,18 @@ public sealed class HostOptions
 
     public bool Stats { get; init; }
 
+    public string? InputScript { get; init; }
+
+    public string? SettingsPath { get; init; }
+
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {
         var scenes = new List<string>();
         int? frames = null;
         string? screenshot = null;
         var stats = false;
+        string? input = null;
+        string? settings = null;
         options = new HostOptions();
         for (var i = 0; i < args.Count; i++)
         {
@@ -70,6 +80,25 @@ public sealed class HostOptions
                 case "--stats":
                     stats = true;
                     break;
+                case "--input":
+                    input = Value();
+                    string? inputError = "needs a script.";
+                    if (input == null || !ScriptedInput.TryParse(input, 720, out _, out inputError))
+                    {
+                        error = "--input: " + inputError;
+                        return false;
+                    }
+
+                    break;
+                case "--settings":
+                    settings = Value();
+                    if (string.IsNullOrWhiteSpace(settings))
+                    {
+                        error = "--settings needs a file name.";
+                        return false;
+                    }
+
+                    break;
                 default:
                     error = $"Unknown option '{a}'.";
                     return false;
@@ -82,7 +111,15 @@ public sealed class HostOptions
             return false;
         }
 
-        options = new HostOptions { Scenes = scenes, Frames = frames, ScreenshotPath = screenshot, Stats = stats };
+        options = new HostOptions
+        {
+            Scenes = scenes,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            Stats = stats,
+            InputScript = input,
+            SettingsPath = settings,
+        };
         error = null;
         return true;
     }

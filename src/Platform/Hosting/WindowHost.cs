@@ -67,6 +67,7 @@ public sealed class WindowHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         PresentationEvents.RaiseWindowOpened();
+        engine.InputBackend = MakeInput();
         var presenter = new WindowPresenter();
         presenter.Load();
         engine.Presenter = presenter;
@@ -84,6 +85,17 @@ public sealed class WindowHost
         }
 
         return 0;
+    }
+
+    /// <summary>The window's devices, unless the run is unattended: then only the script (if any) drives input.</summary>
+    private IInputBackend MakeInput()
+    {
+        if (_options.InputScript != null && ScriptedInput.TryParse(_options.InputScript, Raylib.GetScreenHeight(), out var scripted, out _))
+        {
+            return scripted;
+        }
+
+        return _options.Frames != null ? new ScriptedInput() : new RaylibInputBackend();
     }
 
     private void Loop(Engine engine, WindowPresenter presenter, IReadOnlyList<string> scenes)

@@ -46,6 +46,79 @@ public sealed class ScriptedInput : IInputBackend
 
     public ScriptedInput KeyUp(Key key) => Next(s => s.SetKey(key, false));
 
+    /// <summary>
+    /// Reads a script of "FRAME:ACTION" entries separated by semicolons; positions are window pixels from the
+    /// top-left corner, as in screenshots, and are turned into the engine's bottom-left screen coordinates.
+    /// </summary>
+    public static bool TryParse(string script, int screenHeight, out ScriptedInput input, out string? error)
+    {
+        input = new ScriptedInput();
+        foreach (var raw in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var colon = raw.IndexOf(':', StringComparison.Ordinal);
+            var parts = colon < 0 ? [] : raw[(colon + 1)..].Trim().Split(' ', 2, StringSplitOptions.TrimEntries);
+            if (colon < 0 || parts.Length != 2 ||
+                !int.TryParse(raw[..colon], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame))
+            {
+                error = $"cannot read '{raw}'; expected FRAME:ACTION ARGUMENT.";
+                return false;
+            }
+
+            var verb = parts[0];
+            if (verb == "key")
+            {
+                if (!Enum.TryParse<Key>(parts[1], true, out var key) || key is Key.None or Key.Count)
+                {
+                    error = $"unknown key '{parts[1]}'.";
+                    return false;
+                }
+
+                input.At(frame, s => s.SetKey(key, true));
+                input.At(frame + 3, s => s.SetKey(key, false));
+                continue;
+            }
+
+            var xy = parts[1].Split(',', StringSplitOptions.TrimEntries);
+            if (xy.Length != 2 ||
+                !float.TryParse(xy[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x) ||
+                !float.TryParse(xy[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var y))
+            {
+                error = $"cannot read the position in '{raw}'.";
+                return false;
+            }
+
+            var p = new Vector2(x, screenHeight - y);
+            switch (verb)
+            {
+                case "click":
+                    input.At(frame, s => Press(s, p, true));
+                    input.At(frame + 3, s => Press(s, p, false));
+                    break;
+                case "down":
+                    input.At(frame, s => Press(s, p, true));
+                    break;
+                case "up":
+                    input.At(frame, s => Press(s, p, false));
+                    break;
+                case "move":
+                    input.At(frame, s => s.MousePosition = p);
+                    break;
+                default:
+                    error = $"unknown action '{verb}'.";
+                    return false;
+            }
+        }
+
+        error = null;
+        return true;
+    }
+
+    private static void Press(InputState s, Vector2 p, bool held)
+    {
+        s.MousePosition = p;
+        s.SetMouseButton(0, held);
+    }
+
     public void Poll(InputState state, ScreenState screen)
     {
         Frame++;

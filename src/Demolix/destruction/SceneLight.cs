@@ -1,0 +1,34 @@
+using Platform;
+
+/// <summary>The room's main light: flashes add to its intensity, which then settles back to rest by itself.</summary>
+public sealed class SceneLight : Component
+{
+    private static Light? _light;
+    private float _intensity;
+
+    protected override void Awake()
+    {
+        _light = GetComponent<Light>();
+        _intensity = _light?.Intensity ?? 1f;
+    }
+
+    protected override void Update()
+    {
+        var light = GetComponent<Light>();
+        if (light == null || light.Intensity == _intensity)
+        {
+            return;
+        }
+
+        light.Intensity = Mathf.Lerp(light.Intensity, _intensity, 15f * Time.DeltaTime);
+    }
+
+    /// <summary>Adds to the flashing light's current intensity; overlapping flashes add up.</summary>
+    public static void ChangeLightIntensity(float amt)
+    {
+        if (_light.IsAlive())
+        {
+            _light.Intensity += amt;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Platform;
+
+/// <summary>
+/// The registry of effect pools: one pool per effect template, made at start (or on first use), living on a
+/// persistent object whose children are the pooled instances.
+/// </summary>
+public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
+{
+    public List<Poolable> poolables = new();
+
+    private Dictionary<Poolable, AutoComponentTemplatePool<Poolable>> m_Pools = new(ReferenceEqualityComparer.Instance);
+
+    public IReadOnlyDictionary<Poolable, AutoComponentTemplatePool<Poolable>> Pools => m_Pools;
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(GameObject);
+        m_Pools = new Dictionary<Poolable, AutoComponentTemplatePool<Poolable>>(ReferenceEqualityComparer.Instance);
+        foreach (var template in poolables)
+        {
+            if (template != null && !m_Pools.ContainsKey(template))
+            {
+                m_Pools.Add(template, MakePool(template));
+            }
+        }
+    }
+
+    /// <summary>An active instance of the template's effect, from its pool; the caller places it.</summary>
+    public Poolable GetPoolable(Poolable template)
+    {
+        if (!m_Pools.TryGetValue(template, out var pool))
+        {
+            pool = MakePool(template);
+            m_Pools.Add(template, pool);
+        }
+
+        var instance = pool.Get();
+        instance.pool = pool;
+        return instance;
+    }
+
+    public void ReturnPoolable(Poolable poolable) => poolable.pool?.Return(poolable);
+
+    /// <summary>Hands back every instance that is out, in every pool (before a scene load).</summary>
+    public void ReturnAll()
+    {
+        foreach (var pool in m_Pools.Values)
+        {
+            pool.ReturnAll();
+        }
+    }
+
+    private AutoComponentTemplatePool<Poolable> MakePool(Poolable template) =>
+        new(template, Initialize, null, template.initialPoolCapacity);
+
+    private void Initialize(Poolable poolable) => poolable.Transform.SetParent(Transform, false);
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Platform;
+
+namespace Demolix;
+
+/// <summary>
+/// Launches its body in a straight line from just below the camera toward the aim point; bullets carve walls,
+/// hit breakables and stop on anything heavy.
+/// </summary>
+public class ProjectileWeapon : WeaponData
+{
+    public enum WeaponType
+    {
+        None = 0,
+        Rocket = 1,
+        Pistol = 2,
+    }
+
+    public WeaponType weaponType = WeaponType.None;
+
+    public AudioClip? _gunFire;
+
+    public AudioClip? _rocketFire;
+
+    public float _fireSpeed = 100f;
+
+    public bool _ignoresGlass;
+
+    public GameObject? _woodImpact;
+
+    /// <summary>The camera rig's position with its height divided by 1.25: just below the eye.</summary>
+    public static Vector3 SetSpawnPos()
+    {
+        var camera = Camera.Main;
+        if (!camera.IsAlive())
+        {
+            return Vector3.Zero;
+        }
+
+        var rig = camera.Transform.Parent ?? camera.Transform;
+        var p = rig.Position;
+        return new Vector3(p.X, p.Y / 1.25f, p.Z);
+    }
+
+    public override void InitialiseWeapon(Weapon weapon, Vector3 target)
+    {
+        weapon.target = target;
+        weapon._rigidbody = weapon.GetComponent<Rigidbody>();
+        if (weapon._rigidbody != null)
+        {
+            weapon._rigidbody.AngularVelocity = Vector3.Zero;
+        }
+
+        weapon.Transform.Position = SetSpawnPos();
+        if (weapon._rigidbody != null)
+        {
+            weapon._rigidbody.Position = weapon.Transform.Position;
+        }
+
+        ClearTrail(weapon);
+    }
+
+    public override void UseWeapon(Weapon weapon)
+    {
+        SceneLight.ChangeLightIntensity(5f);
+        Face(weapon, weapon.target);
+        var clip = weaponType switch
+        {
+            WeaponType.Rocket => _rocketFire,
+            WeaponType.Pistol => _gunFire,
+            _ => null,
+        };
+        if (clip != null && AudioController.Controller.IsAlive())
+        {
+            AudioController.Controller.PlaySound(clip, 2, 1f, false);
+        }
+
+        var body = weapon._rigidbody;
+        if (body != null)
+        {
+            var dir = weapon.target - weapon.Transform.Position;
+            body.Velocity = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) * _fireSpeed : weapon.Transform.Forward * _fireSpeed;
+        }
+    }
+
+    public override void UpdateWeapon(Weapon weapon)
+    {
+    }
+
+    public override void FixedUpdateWeapon(Weapon weapon)
+    {
+    }
+
+    public override void CollidedWeapon(Weapon weapon, Collision collision)
+    {
+        var struck = collision.GameObject;
+        if (struck == null)
+        {
+            return;
+        }
+
+        if (struck.Layer == DeformableSurface.deformableSurfaceLayer)
+        {
+            var p = collision.ContactCount > 0 ? collision.GetContact(0).Point : weapon.Transform.Position;
+            foreach (var c in Physics.OverlapSphere(p, 0.75f, 1 << DeformableSurface.deformableSurfaceLayer))
+            {
+                c.GetComponent<VoxelWall>()?.RemoveTerrain(p, 0.75f, 1f);
+            }
+        }
+        else if (struck.Layer == Breakable.breakableObjectLayer)
+        {
+            struck.GetComponent<Breakable>()?.Break(collision.RelativeVelocity.Length());
+        }
+
+        var props = struck.GetComponent<ObjectProperties>();
+        if (props != null && props._objectMaterial == ObjectProperties.ObjectMaterialProperty.WOOD && _woodImpact != null)
+        {
+            EngineObject.Instantiate(_woodImpact, weapon.Transform.Position, weapon.Transform.Rotation);
+        }
+
+        var body = collision.Rigidbody;
+        if (body == null || body.Mass >= 1f)
+        {
+            ExitWeapon(weapon);
+        }
+    }
+
+    public override void ExitWeapon(Weapon weapon) => weapon.OnExitWeapon();
+
+    /// <summary>Wipes the trail on the weapon's own object, so a reused bullet never streaks from its last position.</summary>
+    public static void ClearTrail(Weapon weapon) => weapon.GetComponent<TrailRenderer>()?.Clear();
+
+    protected static void Face(Weapon weapon, Vector3 target)
+    {
+        var dir = target - weapon.Transform.Position;
+        if (dir.LengthSquared() > 1e-12f)
+        {
+            weapon.Transform.Rotation = Quat.LookRotation(dir);
+            var body = weapon._rigidbody ?? weapon.GetComponent<Rigidbody>();
+            if (body != null)
+            {
+                body.Rotation = weapon.Transform.Rotation;
+            }
+        }
+    }
+}
+
+/// <summary>A plain bullet.</summary>
+public sealed class ProjectileBulletWeapon : ProjectileWeapon
+{
+}

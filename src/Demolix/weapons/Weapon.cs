@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+
+namespace Demolix;
+
+/// <summary>
+/// The body of every weapon instance: per-instance state, the engine callbacks forwarded to the shared
+/// <see cref="WeaponData"/>, the end-of-use announcement, and the one explosion every explosive weapon uses.
+/// </summary>
+public class Weapon : Component
+{
+    public enum WeaponType
+    {
+        DEFAULT = 0,
+        HOLDTOFIRE = 1,
+        REMOTE = 2,
+    }
+
+    public delegate void WeaponRemovedHandler(Weapon weapon);
+
+    public static event WeaponRemovedHandler? onWeaponRemovedE;
+
+    public WeaponType weaponType;
+
+    public WeaponData? _weaponData;
+
+    public Rigidbody? _rigidbody;
+
+    public Vector3 target;
+
+    public bool IsScoped;
+
+    public TrailRenderer[] Trails = [];
+
+    private bool _exploded;
+    private float _force;
+    private float _blastRadius;
+
+    public bool Exploded => _exploded;
+
+    public float Force => _force;
+
+    public float BlastRadius => _blastRadius;
+
+    protected override void Awake() => _rigidbody = GetComponent<Rigidbody>();
+
+    protected override void Update() => _weaponData?.UpdateWeapon(this);
+
+    protected override void FixedUpdate() => _weaponData?.FixedUpdateWeapon(this);
+
+    protected override void OnCollisionEnter(Collision collision) => _weaponData?.CollidedWeapon(this, collision);
+
+    /// <summary>Ends the current use: wipes the trails, then a hold-to-fire weapon ends its burst and any other leaves.</summary>
+    public void OnExitWeapon()
+    {
+        foreach (var trail in Trails)
+        {
+            if (trail.IsAlive())
+            {
+                trail.Clear();
+            }
+        }
+
+        if (weaponType == WeaponType.HOLDTOFIRE)
+        {
+            _weaponData?.ExitWeapon(this);
+        }
+        else
+        {
+            RemoveWeapon();
+        }
+    }
+
+    public void RemoveWeapon() => onWeaponRemovedE?.Invoke(this);
+
+    /// <summary>Explodes once: effect, sound, light flash, camera shake, then the blast in this frame; the weapon leaves next frame.</summary>
+    public void Explode(float force, float blastRadius, bool camShake, Poolable? explosionEffect, AudioClip? explosionSound)
+    {
+        if (_exploded)
+        {
+            return;
+        }
+
+        if (explosionEffect != null && ObjectPoolManager.instanceExists)
+        {
+            var effect = ObjectPoolManager.instance!.GetPoolable(explosionEffect);
+            effect.Transform.Position = Transform.Position;
+        }
+
+        if (explosionSound != null && AudioController.Controller.IsAlive())
+        {
+            AudioController.Controller.PlaySound(explosionSound, 2, 1f, false);
+        }
+
+        _exploded = true;
+        _force = force;
+        _blastRadius = blastRadius;
+        StartCoroutine(_Explode(camShake));
+    }
+
+    private IEnumerator _Explode(bool camShake)
+    {
+        SceneLight.ChangeLightIntensity(20f);
+        if (camShake && CameraShaker.Instance.IsAlive())
+        {
+            CameraShaker.Instance.ShakeOnce(_force / 400f, 10f, 0.5f, 0.5f);
+        }
+
+        BlastBreakObjects();
+        yield return null;
+        OnExitWeapon();
+    }
+
+    public virtual void BlastBreakObjects() => StartCoroutine(_BlastBreakObjects());
+
+    private IEnumerator _BlastBreakObjects()
+    {
+        // Blasts are rare and may nest (a blast breaks an explosive barrel, whose blast runs inside this one),
+        // so each takes its own result array rather than sharing a buffer.
+        var position = Transform.Position;
+        foreach (var hit in Physics.OverlapSphere(position, _blastRadius, 1 << DeformableSurface.deformableSurfaceLayer))
+        {
+            if (hit.IsAlive())
+            {
+                hit.GetComponent<VoxelWall>()?.RemoveTerrain(position, _blastRadius, 1.5f);
+            }
+        }
+
+        foreach (var hit in Physics.OverlapSphere(position, _blastRadius))
+        {
+            if (hit.IsAlive())
+            {
+                BreakApart(hit, position);
+            }
+        }
+
+        yield return null;
+    }
+
+    /// <summary>Hands a collider in the blast to exactly one receiver, the first rule that matches.</summary>
+    private void BreakApart(Collider collider, Vector3 position)
+    {
+        var go = collider.GameObject;
+        if (go.Layer == Breakable.breakableObjectLayer)
+        {
+            go.GetComponent<Breakable>()?.Break(_force, _blastRadius, position);
+        }
+        else if (go.CompareTag("Glass"))
+        {
+            go.GetComponent<BreakableSurface>()?.Break(collider.Transform.Position, position, _force, _blastRadius, false);
+        }
+        else if (go.CompareTag(Character.RagdollTag))
+        {
+            go.GetComponent<Character>()?.BlastRagdoll(_force, position, _blastRadius);
+        }
+        else
+        {
+            go.GetComponent<Rigidbody>()?.AddExplosionForce(_force, position, _blastRadius, 0f, ForceMode.Force);
+        }
+    }
+}
