@@ -151,6 +151,22 @@ public class MarchingCubesMesherTests
         Assert.Equal(360, mesher.Triangles.Length);
     }
 
+    [Fact]
+    public void Warm_rebuild_allocates_nothing()
+    {
+        var grid = new VoxelDensityGrid(new Vector3(48, 32, 3));
+        grid.Fill(StructureType.Wall);
+        grid.Carve(new Vector3(3.3f, -2.6f, -0.8f), 2f, 1.5f);
+        var mesher = new MarchingCubesMesher();
+        mesher.Build(grid);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mesher.Build(grid);
+        grid.Carve(new Vector3(-4f, 1f, -0.8f), 1f, 1.5f);
+        mesher.Build(grid);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     private static float BitDecrement(float v) => MathF.BitDecrement(v);
 
     private static float BitIncrement(float v) => MathF.BitIncrement(v);
