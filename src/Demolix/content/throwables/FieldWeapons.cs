@@ -9,13 +9,13 @@ public static class FieldWeapons
     /// <summary>Placed at the aim point; after three seconds it pulls everything within four units inward for two.</summary>
     public static Weapon BlackHole()
     {
-        var data = new BlackholeWeapon { _blackholeAudio = ThrowableClips.BlackHoleHumLoop, _radius = 4f, _force = 40f };
+        var data = new BlackholeWeapon { _blackholeAudio = ClipLibrary.BlackHoleHumLoop, _radius = 4f, _force = 40f };
         var weapon = WeaponTemplateParts.Template("Black Hole", Weapon.WeaponType.DEFAULT, data);
         // The hole sits on the aim point, usually the floor: the orb floats just above it rather than half sunk.
         var orb = new GameObject("Orb", weapon.Transform);
         orb.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         WeaponTemplateParts.Look(orb, ThrowableMeshes.BlackHoleOrb());
-        var swirl = WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.BlackHoleSwirl());
+        var swirl = WeaponTemplateParts.Attach(weapon.GameObject, EffectLibrary.BlackHoleSwirl());
         EngineObject.DestroyImmediate(swirl.GetComponent<Poolable>()!);
         return weapon;
     }
@@ -23,13 +23,13 @@ public static class FieldWeapons
     /// <summary>Hold to fire a beam from below the camera; its sparks carve, break, crack glass and push.</summary>
     public static Weapon Laser()
     {
-        var data = new LaserWeapon { _beamAudioClip = ThrowableClips.LaserBeamLoop };
+        var data = new LaserWeapon { _beamAudioClip = ClipLibrary.LaserBeamLoop };
         var weapon = WeaponTemplateParts.Template("Laser", Weapon.WeaponType.HOLDTOFIRE, data);
         var source = weapon.GameObject.AddComponent<AudioSource>();
         source.Loop = true;
         source.PlayOnAwake = false;
-        WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.LaserBeam());
-        var impact = WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.LaserImpact());
+        WeaponTemplateParts.Attach(weapon.GameObject, EffectLibrary.LaserBeam());
+        var impact = WeaponTemplateParts.Attach(weapon.GameObject, EffectLibrary.LaserImpact());
         impact.AddComponent<LaserImpact>()._laserForce = 100f;
         return weapon;
     }
@@ -37,9 +37,9 @@ public static class FieldWeapons
     /// <summary>Shakes the room for six seconds and kicks every body within ten units of the origin eight times.</summary>
     public static Weapon Earthquake()
     {
-        var data = new Earthquake { _earthquakeAudio = ThrowableClips.EarthquakeRumble };
+        var data = new Earthquake { _earthquakeAudio = ClipLibrary.EarthquakeRumble };
         var weapon = WeaponTemplateParts.Template("Earthquake", Weapon.WeaponType.DEFAULT, data);
-        WeaponTemplateParts.Attach(weapon.GameObject, StandInEffects.QuakeDust());
+        WeaponTemplateParts.Attach(weapon.GameObject, EffectLibrary.QuakeDust());
         return weapon;
     }
 }
