@@ -53,6 +53,31 @@ internal static class ShowcaseScene
 
         AddPieces(300);
         AddSpecials();
+        AddFountains(4, 500);
+    }
+
+    /// <summary>Looping particle fountains that keep about <paramref name="perEffect"/> particles alive each.</summary>
+    private static void AddFountains(int count, int perEffect)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var go = new GameObject("Fountain " + i);
+            go.Transform.Position = new Vector3(-6 + (i * 4), 0.2f, 4);
+            go.Transform.Rotation = Quat.Euler(-90, 0, 0);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.Main.StartLifetime = 2f;
+            ps.Main.StartSpeed = new MinMaxFloat(3f, 5f);
+            ps.Main.StartSize = new MinMaxFloat(0.08f, 0.18f);
+            ps.Main.GravityModifier = 0.6f;
+            ps.Main.MaxParticles = perEffect;
+            ps.Main.SimulationSpace = ParticleSimulationSpace.World;
+            ps.Main.StartColor = Color.FromHsv(i / (float)count, 0.7f, 1f);
+            ps.Emission.RateOverTime = perEffect / 2f;
+            ps.Shape.ShapeType = ParticleShapeType.Cone;
+            ps.Shape.Angle = 15f;
+            ps.Shape.Radius = 0.1f;
+            ps.Renderer.Additive = true;
+        }
     }
 
     private static void AddCamera(Vector3 eye, Vector3 target)

@@ -103,6 +103,25 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>How many one-shots are sounding now.</summary>
+    public int ActiveOneShots
+    {
+        get
+        {
+            var mixer = Mixer;
+            var n = 0;
+            for (var i = 0; i < MaxOneShots; i++)
+            {
+                if (mixer.IsPlaying(_shots[i]))
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
     private static AudioMixer Mixer => Engine.Current.Audio;
 
     private float EffectiveVolume => _mute ? 0f : _volume;

@@ -81,11 +81,21 @@ public abstract class Collider : Component
 
     private void OnLayerChanged(GameObject go) => WakeBody();
 
+    /// <summary>Layer or trigger switch changed: the filters re-read them, and the body must be awake to be tested.</summary>
     private void WakeBody()
     {
-        if (Body is { Owner: not null, Alive: true } pb)
+        if (Body is { Alive: true } own)
         {
-            pb.JBody.SetActivationState(true);
+            own.RefreshFlags();
+            if (own.Owner != null)
+            {
+                own.JBody.SetActivationState(true);
+            }
+        }
+
+        if (this is MeshCollider { Convex: false } m)
+        {
+            m.Chunks.RefreshFlags();
         }
     }
 

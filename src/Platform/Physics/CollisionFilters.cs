@@ -27,6 +27,12 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } ba } &&
+            proxyB is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } bb })
+        {
+            return SimpleAllowed(ba, bb);
+        }
+
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b ||
             !_shapes.TryGetValue(a.ShapeId, out var sa) || !_shapes.TryGetValue(b.ShapeId, out var sb))
         {
@@ -38,7 +44,14 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (_shapes.TryGetValue(shapeA.ShapeId, out var sa) && _shapes.TryGetValue(shapeB.ShapeId, out var sb))
+        if (shapeA.RigidBody.Tag is PhysicsBody { Simple: true } ba && shapeB.RigidBody.Tag is PhysicsBody { Simple: true } bb)
+        {
+            if (!SimpleAllowed(ba, bb))
+            {
+                return false;
+            }
+        }
+        else if (_shapes.TryGetValue(shapeA.ShapeId, out var sa) && _shapes.TryGetValue(shapeB.ShapeId, out var sb))
         {
             if (!Allowed(sa, sb))
             {
@@ -58,6 +71,9 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
         return _inner == null || _inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
+
+    private bool SimpleAllowed(PhysicsBody a, PhysicsBody b) =>
+        a.CollisionsEnabled && b.CollisionsEnabled && _layers.Collides(a.SimpleLayer, b.SimpleLayer);
 
     private bool Allowed(ShapeInfo a, ShapeInfo b) =>
         a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer);

@@ -29,7 +29,7 @@ internal static class ExplosionForce
         var magnitude = radius > 0f ? force * (1f - (d / radius)) : force;
         var dir = point - (center - (Vector3.UnitY * upwardsModifier));
         var len = dir.Length();
-        if (len < 1e-6f || !float.IsFinite(len) || !float.IsFinite(magnitude))
+        if (magnitude == 0f || len < 1e-6f || !float.IsFinite(len) || !float.IsFinite(magnitude))
         {
             return false;
         }

@@ -56,12 +56,31 @@ internal sealed class PhysicsBody
     /// <summary>Read by the collision filters; mirrors <see cref="Rigidbody.DetectCollisions"/>.</summary>
     public bool CollisionsEnabled = true;
 
+    /// <summary>No trigger and one layer among the colliders: the filters can decide from the body alone.</summary>
+    public bool Simple;
+
+    public int SimpleLayer;
+
+    public void RefreshFlags()
+    {
+        Simple = true;
+        SimpleLayer = Colliders.Count > 0 ? Colliders[0].GameObject.Layer : 0;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger || c.GameObject.Layer != SimpleLayer)
+            {
+                Simple = false;
+            }
+        }
+    }
+
     public bool IsDynamic => Owner != null && JBody.MotionType == MotionType.Dynamic;
 
     public Vector3 AnchorPositionFromBody()
     {
-        var rot = JBody.Orientation.ToNumerics();
-        return JBody.Position.ToNumerics() - Vector3.Transform(ComOffset, rot);
+        ref var data = ref JBody.Data;
+        var pos = data.Position.ToNumerics();
+        return ComOffset == Vector3.Zero ? pos : pos - Vector3.Transform(ComOffset, data.Orientation.ToNumerics());
     }
 
     public void PlaceAtAnchor()
@@ -74,7 +93,15 @@ internal sealed class PhysicsBody
 
     public void WriteBack()
     {
-        Anchor.SetPositionAndRotation(AnchorPositionFromBody(), JBody.Orientation.ToNumerics());
+        ref var data = ref JBody.Data;
+        var rot = data.Orientation.ToNumerics();
+        var pos = data.Position.ToNumerics();
+        if (ComOffset != Vector3.Zero)
+        {
+            pos -= Vector3.Transform(ComOffset, rot);
+        }
+
+        Anchor.SetPositionAndRotation(pos, rot);
         Stamp = Anchor.ChangeStamp;
     }
 

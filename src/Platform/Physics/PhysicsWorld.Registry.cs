@@ -97,6 +97,16 @@ internal sealed partial class PhysicsWorld
         }
 
         _dirty = false;
+
+        // Colliders first, in the order they were enabled, creating their bodies on demand: library bodies and
+        // shapes then come in scene order, which keeps contact order (and so the solver's work) as authored.
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var c = _dirtyColliders[i];
+            c.queued = false;
+            Resolve(c);
+        }
+
         for (var i = 0; i < _dirtyRigidbodies.Count; i++)
         {
             var rb = _dirtyRigidbodies[i];
@@ -107,7 +117,8 @@ internal sealed partial class PhysicsWorld
                 rb.GameObject.GetComponentsInChildren(_colliderScratch);
                 foreach (var c in _colliderScratch)
                 {
-                    QueueCollider(c);
+                    c.queued = false;
+                    Resolve(c);
                 }
             }
             else if (rb.Body != null)
@@ -117,13 +128,6 @@ internal sealed partial class PhysicsWorld
         }
 
         _dirtyRigidbodies.Clear();
-        for (var i = 0; i < _dirtyColliders.Count; i++)
-        {
-            var c = _dirtyColliders[i];
-            c.queued = false;
-            Resolve(c);
-        }
-
         _dirtyColliders.Clear();
         for (var i = 0; i < _rebuild.Count; i++)
         {
@@ -198,13 +202,18 @@ internal sealed partial class PhysicsWorld
         QueueRebuild(target);
     }
 
-    private static Rigidbody? FindOwner(Collider c)
+    private Rigidbody? FindOwner(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb != null && rb.IsActiveAndEnabled && rb.Body != null)
+            if (rb != null && rb.IsActiveAndEnabled)
             {
+                if (rb.Body == null)
+                {
+                    CreateOwnedBody(rb);
+                }
+
                 return rb;
             }
         }
@@ -301,6 +310,7 @@ internal sealed partial class PhysicsWorld
 
         c.Body = null;
         pb.Colliders.Remove(c);
+        pb.RefreshFlags();
         if (pb.Owner == null && !pb.IsChunk)
         {
             DestroyBody(pb, removal);
@@ -447,6 +457,7 @@ internal sealed partial class PhysicsWorld
 
         jb.Friction = friction;
         jb.Restitution = Math.Clamp(bounce, 0f, 1f);
+        pb.RefreshFlags();
         if (pb.Owner != null)
         {
             pb.Owner.ApplySettings(pb);
@@ -475,6 +486,7 @@ internal sealed partial class PhysicsWorld
             pb.ShapeIds.Add(s.ShapeId);
         }
 
+        pb.RefreshFlags();
         var mat = owner.MaterialOrDefault;
         jb.Friction = mat.DynamicFriction;
         jb.Restitution = Math.Clamp(mat.Bounciness, 0f, 1f);

@@ -90,6 +90,14 @@ internal sealed class TriangleChunks
         _invalid = true;
     }
 
+    public void RefreshFlags()
+    {
+        foreach (var chunk in _chunks.Values)
+        {
+            chunk.Body?.RefreshFlags();
+        }
+    }
+
     public void CollectBodies(List<PhysicsBody> into)
     {
         foreach (var chunk in _chunks.Values)

@@ -34,7 +34,8 @@ internal static class CollinearCells
             return;
         }
 
-        // Order the sites along the line, measured from one end; the farthest site from any site is an end.
+        // Order the sites by where they lie along the line; the direction to the site farthest from the first
+        // is the best conditioned one.
         Vector2 origin = sites[owners[0]];
         Vector2 far = origin;
         foreach (int i in owners)

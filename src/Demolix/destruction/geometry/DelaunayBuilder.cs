@@ -7,25 +7,19 @@ using System.Numerics;
 /// of the lexicographically highest site and two symbolic far corners; the others are inserted in a
 /// uniformly shuffled order, each one located through the history of split triangles and followed by
 /// edge flips until every edge is legal. Only triangles without a symbolic corner are reported.
-/// Keep one builder and reuse it: its working arrays survive between calls, so a rebuild allocates nothing.
+/// Keep one builder and reuse it: its working storage survives between calls, so a rebuild allocates nothing.
 /// </summary>
 public sealed class DelaunayBuilder
 {
-    private const int None = -1;
+    private const int None = TriangleHistory.None;
 
     private readonly Func<int, int> nextBelow;
+    private readonly TriangleHistory history = new();
     private readonly List<int> insertion = new();
-    private readonly List<int> ownScratch = new();
-    private readonly List<int> ownDistinct = new();
     private readonly List<int> pending = new();
+    private readonly List<int> ownOwners = new();
+    private readonly List<int> ownDistinct = new();
     private List<Vector2> points = new();
-
-    // Per triangle t, slots 3t..3t+2: corners counter-clockwise; the neighbour across the edge from corner i
-    // to corner i+1; and the up to three triangles that replaced it (None while it is a leaf).
-    private int[] corners = new int[3 * 128];
-    private int[] neighbours = new int[3 * 128];
-    private int[] children = new int[3 * 128];
-    private int triangleCount;
 
     /// <param name="nextBelow">Uniform random integer in [0, n) for the argument n; drives the insertion order.</param>
     public DelaunayBuilder(Func<int, int> nextBelow) => this.nextBelow = nextBelow;
@@ -38,22 +32,22 @@ public sealed class DelaunayBuilder
     public DelaunayTriangulation Triangulate(List<Vector2> points)
     {
         var result = new DelaunayTriangulation();
-        FindDistinct(points, ownScratch, ownDistinct);
-        Triangulate(points, ownDistinct, ownScratch, result);
+        FindDistinct(points, ownOwners, ownDistinct);
+        Triangulate(points, ownDistinct, ownOwners, result);
         return result;
     }
 
     /// <summary>
     /// Triangulates the points named in <paramref name="distinct"/> into <paramref name="result"/>.
     /// <paramref name="owners"/> maps each point to the point whose place it takes (itself when distinct);
-    /// a point that arithmetic cannot place apart from an existing vertex is merged into that vertex there.
+    /// a point that rounding cannot place apart from the existing vertices is merged into the nearest one there.
     /// </summary>
     public void Triangulate(List<Vector2> points, List<int> distinct, List<int> owners, DelaunayTriangulation result)
     {
         this.points = points;
         result.Vertices = points;
         result.Triangles.Clear();
-        triangleCount = 0;
+        history.Clear();
         if (distinct.Count == 0)
         {
             return;
@@ -83,20 +77,20 @@ public sealed class DelaunayBuilder
             (insertion[i], insertion[j]) = (insertion[j], insertion[i]);
         }
 
-        AddTriangle(highest, DelaunayPredicates.FarLeft, DelaunayPredicates.FarRight, None, None, None);
+        history.Add(highest, DelaunayPredicates.FarLeft, DelaunayPredicates.FarRight, None, None, None);
         foreach (int site in insertion)
         {
             Insert(site, owners);
         }
 
-        for (int t = 0; t < triangleCount; t++)
+        for (int t = 0; t < history.Count; t++)
         {
-            int k = 3 * t;
-            if (children[k] == None && corners[k] >= 0 && corners[k + 1] >= 0 && corners[k + 2] >= 0)
+            int a = history.Corner(t, 0), b = history.Corner(t, 1), c = history.Corner(t, 2);
+            if (history.IsLeaf(t) && a >= 0 && b >= 0 && c >= 0)
             {
-                result.Triangles.Add(corners[k]);
-                result.Triangles.Add(corners[k + 1]);
-                result.Triangles.Add(corners[k + 2]);
+                result.Triangles.Add(a);
+                result.Triangles.Add(b);
+                result.Triangles.Add(c);
             }
         }
     }
@@ -133,10 +127,9 @@ public sealed class DelaunayBuilder
     private void Insert(int q, List<int> owners)
     {
         int t = Locate(q);
-        int k = 3 * t;
-        double o0 = Orientation(corners[k], corners[k + 1], q);
-        double o1 = Orientation(corners[k + 1], corners[k + 2], q);
-        double o2 = Orientation(corners[k + 2], corners[k], q);
+        double o0 = Orientation(history.Corner(t, 0), history.Corner(t, 1), q);
+        double o1 = Orientation(history.Corner(t, 1), history.Corner(t, 2), q);
+        double o2 = Orientation(history.Corner(t, 2), history.Corner(t, 0), q);
         int zeros = (o0 == 0.0 ? 1 : 0) + (o1 == 0.0 ? 1 : 0) + (o2 == 0.0 ? 1 : 0);
         if (o0 < 0.0 || o1 < 0.0 || o2 < 0.0 || zeros > 1)
         {
@@ -145,7 +138,6 @@ public sealed class DelaunayBuilder
             return;
         }
 
-        ReservePlace(4);
         pending.Clear();
         if (zeros == 0)
         {
@@ -164,24 +156,19 @@ public sealed class DelaunayBuilder
         }
     }
 
+    /// <summary>Walks down the history to the leaf holding q; if rounding rules out every child, takes the least violated one.</summary>
     private int Locate(int q)
     {
         int t = 0;
-        while (children[3 * t] != None)
+        while (!history.IsLeaf(t))
         {
-            int best = children[3 * t];
+            int best = history.Child(t, 0);
             double bestScore = double.NegativeInfinity;
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < 3 && history.Child(t, i) != None; i++)
             {
-                int child = children[3 * t + i];
-                if (child == None)
-                {
-                    break;
-                }
-
-                int k = 3 * child;
-                double score = Math.Min(Orientation(corners[k], corners[k + 1], q),
-                    Math.Min(Orientation(corners[k + 1], corners[k + 2], q), Orientation(corners[k + 2], corners[k], q)));
+                int child = history.Child(t, i);
+                int a = history.Corner(child, 0), b = history.Corner(child, 1), c = history.Corner(child, 2);
+                double score = Math.Min(Orientation(a, b, q), Math.Min(Orientation(b, c, q), Orientation(c, a, q)));
                 if (score >= 0.0)
                 {
                     best = child;
@@ -203,17 +190,16 @@ public sealed class DelaunayBuilder
 
     private void SplitInside(int t, int q)
     {
-        int k = 3 * t;
-        int a = corners[k], b = corners[k + 1], c = corners[k + 2];
-        int nab = neighbours[k], nbc = neighbours[k + 1], nca = neighbours[k + 2];
-        int t0 = triangleCount, t1 = t0 + 1, t2 = t0 + 2;
-        AddTriangle(a, b, q, nab, t1, t2);
-        AddTriangle(b, c, q, nbc, t2, t0);
-        AddTriangle(c, a, q, nca, t0, t1);
-        Repoint(nab, t, t0);
-        Repoint(nbc, t, t1);
-        Repoint(nca, t, t2);
-        SetChildren(t, t0, t1, t2);
+        int a = history.Corner(t, 0), b = history.Corner(t, 1), c = history.Corner(t, 2);
+        int nab = history.Neighbour(t, 0), nbc = history.Neighbour(t, 1), nca = history.Neighbour(t, 2);
+        int t0 = history.Count, t1 = t0 + 1, t2 = t0 + 2;
+        history.Add(a, b, q, nab, t1, t2);
+        history.Add(b, c, q, nbc, t2, t0);
+        history.Add(c, a, q, nca, t0, t1);
+        history.Repoint(nab, t, t0);
+        history.Repoint(nbc, t, t1);
+        history.Repoint(nca, t, t2);
+        history.Replace(t, t0, t1, t2);
         pending.Add(t0);
         pending.Add(t1);
         pending.Add(t2);
@@ -222,26 +208,24 @@ public sealed class DelaunayBuilder
     /// <summary>q lies on the edge from corner e to corner e+1 of t; both triangles on that edge split in two.</summary>
     private void SplitEdge(int t, int e, int q)
     {
-        int k = 3 * t;
-        int a = corners[k + e], b = corners[k + (e + 1) % 3], c = corners[k + (e + 2) % 3];
-        int nbc = neighbours[k + (e + 1) % 3], nca = neighbours[k + (e + 2) % 3];
-        int o = neighbours[k + e];
-        int f = EdgeIndex(o, b, a);
-        int m = 3 * o;
-        int d = corners[m + (f + 2) % 3];
-        int nad = neighbours[m + (f + 1) % 3], ndb = neighbours[m + (f + 2) % 3];
+        int a = history.Corner(t, e), b = history.Corner(t, e + 1), c = history.Corner(t, e + 2);
+        int nbc = history.Neighbour(t, e + 1), nca = history.Neighbour(t, e + 2);
+        int o = history.Neighbour(t, e);
+        int f = history.EdgeIndex(o, b, a);
+        int d = history.Corner(o, f + 2);
+        int nad = history.Neighbour(o, f + 1), ndb = history.Neighbour(o, f + 2);
 
-        int t0 = triangleCount, t1 = t0 + 1, o0 = t0 + 2, o1 = t0 + 3;
-        AddTriangle(b, c, q, nbc, t1, o1);
-        AddTriangle(c, a, q, nca, o0, t0);
-        AddTriangle(a, d, q, nad, o1, t1);
-        AddTriangle(d, b, q, ndb, t0, o0);
-        Repoint(nbc, t, t0);
-        Repoint(nca, t, t1);
-        Repoint(nad, o, o0);
-        Repoint(ndb, o, o1);
-        SetChildren(t, t0, t1, None);
-        SetChildren(o, o0, o1, None);
+        int t0 = history.Count, t1 = t0 + 1, o0 = t0 + 2, o1 = t0 + 3;
+        history.Add(b, c, q, nbc, t1, o1);
+        history.Add(c, a, q, nca, o0, t0);
+        history.Add(a, d, q, nad, o1, t1);
+        history.Add(d, b, q, ndb, t0, o0);
+        history.Repoint(nbc, t, t0);
+        history.Repoint(nca, t, t1);
+        history.Repoint(nad, o, o0);
+        history.Repoint(ndb, o, o1);
+        history.Replace(t, t0, t1);
+        history.Replace(o, o0, o1);
         pending.Add(t0);
         pending.Add(t1);
         pending.Add(o0);
@@ -251,17 +235,15 @@ public sealed class DelaunayBuilder
     /// <summary>t has the new point as its third corner; flips the opposite edge if it is illegal.</summary>
     private void Legalise(int t)
     {
-        int k = 3 * t;
-        int o = neighbours[k];
-        if (o == None || children[k] != None)
+        int o = history.Neighbour(t, 0);
+        if (o == None || !history.IsLeaf(t))
         {
             return;
         }
 
-        int a = corners[k], b = corners[k + 1], q = corners[k + 2];
-        int f = EdgeIndex(o, b, a);
-        int m = 3 * o;
-        int l = corners[m + (f + 2) % 3];
+        int a = history.Corner(t, 0), b = history.Corner(t, 1), q = history.Corner(t, 2);
+        int f = history.EdgeIndex(o, b, a);
+        int l = history.Corner(o, f + 2);
         if (!DelaunayPredicates.InCircle(points, b, a, l, q))
         {
             return;
@@ -274,18 +256,17 @@ public sealed class DelaunayBuilder
             return;
         }
 
-        int nal = neighbours[m + (f + 1) % 3], nlb = neighbours[m + (f + 2) % 3];
-        int nbq = neighbours[k + 1], nqa = neighbours[k + 2];
-        ReservePlace(2);
-        int n1 = triangleCount, n2 = n1 + 1;
-        AddTriangle(a, l, q, nal, n2, nqa);
-        AddTriangle(l, b, q, nlb, nbq, n1);
-        Repoint(nal, o, n1);
-        Repoint(nlb, o, n2);
-        Repoint(nqa, t, n1);
-        Repoint(nbq, t, n2);
-        SetChildren(t, n1, n2, None);
-        SetChildren(o, n1, n2, None);
+        int nal = history.Neighbour(o, f + 1), nlb = history.Neighbour(o, f + 2);
+        int nbq = history.Neighbour(t, 1), nqa = history.Neighbour(t, 2);
+        int n1 = history.Count, n2 = n1 + 1;
+        history.Add(a, l, q, nal, n2, nqa);
+        history.Add(l, b, q, nlb, nbq, n1);
+        history.Repoint(nal, o, n1);
+        history.Repoint(nlb, o, n2);
+        history.Repoint(nqa, t, n1);
+        history.Repoint(nbq, t, n2);
+        history.Replace(t, n1, n2);
+        history.Replace(o, n1, n2);
         pending.Add(n1);
         pending.Add(n2);
     }
@@ -296,16 +277,10 @@ public sealed class DelaunayBuilder
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < 3; i++)
         {
-            int v = corners[3 * t + i];
-            if (v < 0)
+            int v = history.Corner(t, i);
+            if (v >= 0 && Vector2.DistanceSquared(points[v], points[q]) < bestDistance)
             {
-                continue;
-            }
-
-            float distance = Vector2.DistanceSquared(points[v], points[q]);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
+                bestDistance = Vector2.DistanceSquared(points[v], points[q]);
                 best = v;
             }
         }
@@ -314,70 +289,4 @@ public sealed class DelaunayBuilder
     }
 
     private double Orientation(int a, int b, int c) => DelaunayPredicates.Orientation(points, a, b, c);
-
-    private int EdgeIndex(int t, int from, int to)
-    {
-        int k = 3 * t;
-        for (int i = 0; i < 3; i++)
-        {
-            if (corners[k + i] == from && corners[k + (i + 1) % 3] == to)
-            {
-                return i;
-            }
-        }
-
-        throw new InvalidOperationException("Triangle adjacency is inconsistent");
-    }
-
-    private void Repoint(int t, int from, int to)
-    {
-        if (t == None)
-        {
-            return;
-        }
-
-        int k = 3 * t;
-        for (int i = 0; i < 3; i++)
-        {
-            if (neighbours[k + i] == from)
-            {
-                neighbours[k + i] = to;
-                return;
-            }
-        }
-    }
-
-    private void SetChildren(int t, int c0, int c1, int c2)
-    {
-        children[3 * t] = c0;
-        children[3 * t + 1] = c1;
-        children[3 * t + 2] = c2;
-    }
-
-    private void AddTriangle(int a, int b, int c, int nab, int nbc, int nca)
-    {
-        ReservePlace(1);
-        int k = 3 * triangleCount++;
-        corners[k] = a;
-        corners[k + 1] = b;
-        corners[k + 2] = c;
-        neighbours[k] = nab;
-        neighbours[k + 1] = nbc;
-        neighbours[k + 2] = nca;
-        children[k] = children[k + 1] = children[k + 2] = None;
-    }
-
-    private void ReservePlace(int extraTriangles)
-    {
-        int needed = 3 * (triangleCount + extraTriangles);
-        if (needed <= corners.Length)
-        {
-            return;
-        }
-
-        int size = Math.Max(needed, corners.Length * 2);
-        Array.Resize(ref corners, size);
-        Array.Resize(ref neighbours, size);
-        Array.Resize(ref children, size);
-    }
 }
