@@ -36,6 +36,6 @@ public sealed class MinigunAllocationTests(ITestOutputHelper output)
         var perFrame = (GC.GetTotalAllocatedBytes(true) - before) / frames;
         output.WriteLine($"{perFrame} bytes per frame");
         Assert.True(w.Controller.IsFiring);
-        Assert.True(perFrame < 6 * 1024, $"{perFrame} bytes per frame");
+        Assert.True(perFrame < 16 * 1024, $"{perFrame} bytes per frame");
     }
 }

@@ -52,7 +52,7 @@ public static class ProjectileBodies
         mesh.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get("rocket");
         var exhaust = new GameObject("Exhaust", go.Transform);
         exhaust.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
-        exhaust.AddComponent<MeshFilter>().SharedMesh = Primitives.Sphere(0.06f, 10);
+        exhaust.AddComponent<MeshFilter>().SharedMesh = Primitives.Sphere(0.03f, 10);
         exhaust.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get("bullet");
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Direction = 2;
@@ -68,7 +68,7 @@ public static class ProjectileBodies
         trail.EndWidth = 0.45f;
         trail.StartColor = new Color(0.85f, 0.82f, 0.78f, 0.75f);
         trail.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        trail.Texture = WorkshopMaterials.Texture(Demolix.Content.TextureId.ParticleSmoke);
+        trail.Texture = ContentTextures.ParticleSmoke;
         trail.MinVertexDistance = 0.08f;
         return trail;
     }

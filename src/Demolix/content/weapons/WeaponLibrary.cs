@@ -27,7 +27,7 @@ public static class WeaponLibrary
         {
             Name = "Pistol",
             weaponType = ProjectileWeapon.WeaponType.Pistol,
-            _gunFire = WorkshopClips.Get("PistolShot"),
+            _gunFire = ClipLibrary.Get("PistolShot"),
             _fireSpeed = 110f,
             _woodImpact = woodImpact,
             _maximumInstances = 3,
@@ -36,7 +36,7 @@ public static class WeaponLibrary
         {
             Name = "Sniper Rifle",
             weaponType = ProjectileWeapon.WeaponType.Pistol,
-            _gunFire = WorkshopClips.Get("SniperShot"),
+            _gunFire = ClipLibrary.Get("SniperShot"),
             _fireSpeed = 260f,
             _woodImpact = woodImpact,
         }, new Color(1.2f, 1.8f, 2.5f), scoped: true);
@@ -46,7 +46,7 @@ public static class WeaponLibrary
             Name = "Shotgun",
             multishotType = ProjectileMultishotWeapon.MultishotType.Shotgun,
             _bulletObj = bullet,
-            _shotgunFire = WorkshopClips.Get("ShotgunShot"),
+            _shotgunFire = ClipLibrary.Get("ShotgunShot"),
             _objectsToSpawn = 8f,
             _horizontalSpread = 0.7f,
             _verticalSpread = 0.7f,
@@ -56,7 +56,7 @@ public static class WeaponLibrary
             Name = "Machine Gun",
             multishotType = ProjectileMultishotWeapon.MultishotType.MachineGun,
             _bulletObj = bullet,
-            _machineGunFire = WorkshopClips.Get("MachineGunShot"),
+            _machineGunFire = ClipLibrary.Get("MachineGunShot"),
             fireRate = 0.07f,
         });
         var minigun = Multishot("Minigun", Weapon.WeaponType.HOLDTOFIRE, new ProjectileMultishotWeapon
@@ -64,8 +64,8 @@ public static class WeaponLibrary
             Name = "Minigun",
             multishotType = ProjectileMultishotWeapon.MultishotType.Minigun,
             _bulletObj = bullet,
-            _minigunFire = WorkshopClips.Get("MinigunShot"),
-            _minigunCooldown = WorkshopClips.Get("MinigunSpinDown"),
+            _minigunFire = ClipLibrary.Get("MinigunShot"),
+            _minigunCooldown = ClipLibrary.Get("MinigunSpinDown"),
             _objectsToSpawn = 2f,
             fireRate = 0.05f,
             _horizontalSpread = 0.5f,
@@ -94,8 +94,8 @@ public static class WeaponLibrary
         {
             Name = "Rocket Launcher",
             weaponType = ProjectileWeapon.WeaponType.Rocket,
-            _rocketFire = WorkshopClips.Get("RocketLaunch"),
-            _rocketHit = WorkshopClips.Get("Explosion"),
+            _rocketFire = ClipLibrary.Get("RocketLaunch"),
+            _rocketHit = ClipLibrary.Get("Explosion"),
             _fireSpeed = 30f,
             _explosionParticleEffect = explosion,
             _force = 260f,

@@ -25,10 +25,10 @@ public static class GlassFactory
         body.AngularDrag = 0.3f;
         var pane = go.AddComponent<BreakableSurface>();
         pane.Reloads = true;
-        pane._smashSoundLarge = WorkshopClips.Get("GlassSmashLarge");
-        pane._smashSoundMedium = WorkshopClips.Get("GlassSmashMedium");
-        pane._smashSoundSmall = WorkshopClips.Get("GlassSmashSmall");
-        pane._collideSounds = WorkshopClips.Variants("GlassKnock", SoundLibrary.GlassKnockVariants);
+        pane._smashSoundLarge = ClipLibrary.Get("GlassSmashLarge");
+        pane._smashSoundMedium = ClipLibrary.Get("GlassSmashMedium");
+        pane._smashSoundSmall = ClipLibrary.Get("GlassSmashSmall");
+        pane._collideSounds = ClipLibrary.Variants("GlassKnock", SoundLibrary.GlassKnockVariants);
         return pane;
     }
 

@@ -4,14 +4,12 @@ using Platform;
 namespace Demolix.Content;
 
 /// <summary>
-/// One shared engine material per look, so every prop of a look lands in the same draw batch; library textures are
-/// wrapped once and shared too. Keys are the prop material keys ("wood_light", "glass", ...) plus the room's own.
+/// One shared engine material per look, so every prop of a look lands in the same draw batch; the textures come
+/// from the shared content textures. Keys are the prop material keys ("wood_light", "glass", ...) plus the room's own.
 /// </summary>
 public static class WorkshopMaterials
 {
     private static readonly Dictionary<string, Material> s_materials = new(StringComparer.Ordinal);
-    private static readonly Dictionary<TextureId, Platform.Texture2D> s_textures = new();
-    private static readonly TextureLibrary s_library = new();
     private static readonly object s_lock = new();
 
     /// <summary>The material of a look, made on first request.</summary>
@@ -27,22 +25,6 @@ public static class WorkshopMaterials
             }
 
             return material;
-        }
-    }
-
-    /// <summary>A library texture as an engine texture, shared.</summary>
-    public static Platform.Texture2D Texture(TextureId id)
-    {
-        lock (s_lock)
-        {
-            if (!s_textures.TryGetValue(id, out var texture))
-            {
-                var image = s_library.Get(id);
-                texture = new Platform.Texture2D(image.Width, image.Height, image.Rgba, TextureLibrary.Info(id).Name);
-                s_textures.Add(id, texture);
-            }
-
-            return texture;
         }
     }
 
@@ -79,8 +61,8 @@ public static class WorkshopMaterials
     };
 
     private static Material Textured(TextureId id, Color tint, float scale) =>
-        new(ShaderKind.Lit, tint) { MainTexture = Texture(id), TextureScale = new Vector2(scale, scale) };
+        new(ShaderKind.Lit, tint) { MainTexture = ContentTextures.Get(id), TextureScale = new Vector2(scale, scale) };
 
     // Glass pieces are cut at run time without texture coordinates, so the look is a plain tint.
-    private static Material Glass() => new(ShaderKind.Transparent, new Color(0.72f, 0.88f, 0.95f, 0.3f));
+    private static Material Glass() => new(ShaderKind.Transparent, new Color(0.7f, 0.86f, 0.95f, 0.38f));
 }

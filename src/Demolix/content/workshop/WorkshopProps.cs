@@ -16,33 +16,30 @@ public static class WorkshopProps
 
     public static void Build(Transform room)
     {
-        var woodBreak = WorkshopClips.Variants("WoodBreak", SoundLibrary.WoodBreakVariants);
-        var splinters = StandInEffects.Splinters(new Color(0.78f, 0.6f, 0.4f));
-        var darkSplinters = StandInEffects.Splinters(new Color(0.45f, 0.3f, 0.18f));
-        GameObject[] wood = [splinters];
+        var woodBreak = ClipLibrary.Variants("WoodBreak", SoundLibrary.WoodBreakVariants);
+        GameObject[] dust = [EffectLibrary.ShatterDust()];
         BreakableSpec Wooden(string model, float strength, WholeCollider collider, GameObject[]? fx = null) =>
-            new(model, WoodMass(model), strength, Material.WOOD, collider, woodBreak, fx ?? wood);
+            new(model, WoodMass(model), strength, Material.WOOD, collider, woodBreak, fx ?? dust);
 
         var table = Wooden("DiningTable", 120f, WholeCollider.PartHulls);
-        var chair = Wooden("Chair", 105f, WholeCollider.PartHulls, [darkSplinters]);
-        var shelf = Wooden("Bookshelf", 170f, WholeCollider.Box, [darkSplinters]);
+        var chair = Wooden("Chair", 105f, WholeCollider.PartHulls);
+        var shelf = Wooden("Bookshelf", 170f, WholeCollider.Box);
         var cabinet = Wooden("Cabinet", 160f, WholeCollider.Box);
         var crate = Wooden("WoodenCrate", 200f, WholeCollider.Box);
         var plastic = new BreakableSpec("PlasticCrate", 2f, 130f, Material.PLASTIC, WholeCollider.Box,
-            [WorkshopClips.Get("PlasticImpact1")], [StandInEffects.Splinters(new Color(0.2f, 0.4f, 0.85f))]);
+            [ClipLibrary.Get("PlasticImpact1")], dust);
         var orange = plastic with
         {
-            ShatterEffects = [StandInEffects.Splinters(new Color(0.95f, 0.5f, 0.15f))],
             MaterialOverrides = new Dictionary<string, string> { ["plastic_blue"] = "plastic_orange" },
         };
         var barrel = new BreakableSpec("ExplosiveBarrel", 30f, 60f, Material.METAL, WholeCollider.PartHulls,
-            [WorkshopClips.Get("Explosion")], [StandInEffects.Explosion(pooled: false)])
+            [ClipLibrary.Get("Explosion")], [WorkshopEffects.Explosion()])
         {
             Explosive = true,
             ExplosiveForce = 400f,
             ExplosiveRange = 3.5f,
         };
-        var lamp = new BreakableSpec("Lamp", 6f, 50f, Material.METAL, WholeCollider.PartHulls, [WorkshopClips.Get("MetalCrunch")], []);
+        var lamp = new BreakableSpec("Lamp", 6f, 50f, Material.METAL, WholeCollider.PartHulls, [ClipLibrary.Get("MetalCrunch")], []);
 
         BreakableFactory.Place(table, room, new Vector3(1.3f, 0, 1.0f), 0);
         BreakableFactory.Place(chair, room, new Vector3(0.85f, 0, 0.22f), 12);

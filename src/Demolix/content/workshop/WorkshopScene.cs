@@ -31,8 +31,8 @@ public static class WorkshopScene
         GlassFactory.Leaning(room.Transform, "Pane", new Vector2(0.8f, 0.9f), 0.012f, new Vector3(-WorkshopRoom.Side, 0, 0.55f), Vector3.UnitX, 9f);
         WorkshopProps.Build(room.Transform);
 
-        var explosion = StandInEffects.Explosion().GetComponent<Poolable>()!;
-        var weapons = WeaponLibrary.Build(explosion, StandInEffects.WoodImpact());
+        var explosion = WorkshopEffects.Explosion().GetComponent<Poolable>()!;
+        var weapons = WeaponLibrary.Build(explosion, EffectLibrary.WoodSplinters());
         WorkshopServices.Pools([explosion, weapons.Bullet]);
         WorkshopServices.Audio();
         WorkshopServices.Debris();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Material = ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;
 
@@ -22,31 +23,31 @@ public static class WorkshopServices
         var audio = go.AddComponent<AudioController>();
         audio._audioSources = [Source(go), Source(go), Source(go)];
         audio._buttonSource = Source(go);
-        audio._buttonSource.Clip = WorkshopClips.Get("ButtonClick");
-        audio._rockSound = WorkshopClips.Get("RockImpact0");
-        audio._woodSound = WorkshopClips.Get("WoodImpact0");
-        audio._glassSound = WorkshopClips.Get("GlassImpact0");
-        audio._metalSound = WorkshopClips.Get("MetalImpact0");
-        audio._plasticSound = WorkshopClips.Get("PlasticImpact0");
-        audio._woodFloorSound = WorkshopClips.Get("WoodFloorImpact0");
-        audio._wallSound = WorkshopClips.Get("WallImpact0");
+        audio._buttonSource.Clip = ClipLibrary.Get("ButtonClick");
+        audio._rockSound = ClipLibrary.Get("RockImpact0");
+        audio._woodSound = ClipLibrary.Get("WoodImpact0");
+        audio._glassSound = ClipLibrary.Get("GlassImpact0");
+        audio._metalSound = ClipLibrary.Get("MetalImpact0");
+        audio._plasticSound = ClipLibrary.Get("PlasticImpact0");
+        audio._woodFloorSound = ClipLibrary.Get("WoodFloorImpact0");
+        audio._wallSound = ClipLibrary.Get("WallImpact0");
         return audio;
     }
 
     public static void Debris()
     {
         var debris = new GameObject("Debris").AddComponent<DebrisController>();
-        debris._rockDebris = StandInEffects.Debris(new Color(0.55f, 0.53f, 0.5f), TextureId.ParticleSplinter);
-        debris._woodDebris = StandInEffects.Debris(new Color(0.72f, 0.55f, 0.36f), TextureId.ParticleSplinter);
-        debris._glassDebris = StandInEffects.Debris(new Color(0.8f, 0.92f, 1f, 0.8f), TextureId.ParticleShard);
-        debris._metalDebris = StandInEffects.Debris(new Color(2f, 1.5f, 0.6f), TextureId.ParticleSpark);
-        debris._plasticDebris = StandInEffects.Debris(new Color(0.2f, 0.4f, 0.8f), TextureId.ParticleSplinter);
-        debris._wallDebris = StandInEffects.Debris(new Color(0.85f, 0.82f, 0.76f), TextureId.ParticleSmoke);
+        debris._rockDebris = EffectLibrary.Debris(Material.ROCK);
+        debris._woodDebris = EffectLibrary.Debris(Material.WOOD);
+        debris._glassDebris = EffectLibrary.Debris(Material.GLASS);
+        debris._metalDebris = EffectLibrary.Debris(Material.METAL);
+        debris._plasticDebris = EffectLibrary.Debris(Material.PLASTIC);
+        debris._wallDebris = EffectLibrary.Debris(Material.WALL);
     }
 
     public static void GlassShatter()
     {
-        var template = StandInEffects.GlassShatter();
+        var template = EffectLibrary.GlassShatter();
         template.AddComponent<GlobalGlassShatter>();
         EngineObject.Instantiate(template);
     }
