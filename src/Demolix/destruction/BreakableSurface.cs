@@ -159,6 +159,11 @@ public sealed class BreakableSurface : Component
         var parent = Transform.Parent;
         var localPos = Transform.LocalPosition;
         var localRot = Transform.LocalRotation;
+
+        // Each piece is rebuilt from its own outline right below; building the whole pane again as the clone
+        // wakes up would double the cost of a break for nothing.
+        var reload = _reload;
+        _reload = false;
         for (var site = 0; site < SiteCount; site++)
         {
             s_clipper.ClipSite(diagram, Polygon, site, ref _clipped);
@@ -171,11 +176,13 @@ public sealed class BreakableSurface : Component
             clone.Transform.SetLocalPositionAndRotation(localPos, localRot);
             clone.Tag = "Glass";
             var piece = clone.GetComponent<BreakableSurface>()!;
+            piece._reload = reload;
             piece.Thickness = Thickness;
             piece.Polygon = new List<Vector2>(_clipped);
             piece.Reload(impactPosition, force, distance);
         }
 
+        _reload = reload;
         GameObject.SetActive(false);
     }
 

@@ -1,10 +1,151 @@
 using System.Numerics;
 using Platform;
 
-/// <summary>A carvable wall. Until carving lands, walls take no damage from impacts and blasts.</summary>
-public class VoxelWall : Component
+/// <summary>
+/// A carvable wall or beam: a density grid over the object's local box, drawn and collided as its marching-cubes
+/// surface. Carving only marks the grid; the surface is rebuilt once at the end of the frame however many hits
+/// landed. A wall that has lost nearly all of its surface hides for good.
+/// </summary>
+public sealed class VoxelWall : Component
 {
+    /// <summary>Grid cells along x, y and z (whole numbers); one local unit per cell.</summary>
+    public Vector3 _size;
+
+    public StructureType _structureType = StructureType.Wall;
+
+    private const int MinVisibleVertices = 11;
+
+    private readonly MarchingCubesMesher _mesher = new();
+    private VoxelDensityGrid? _terrainMap;
+    private Mesh? _mesh;
+    private MeshFilter? _meshFilter;
+    private MeshRenderer? _meshRenderer;
+    private MeshCollider? _meshCollider;
+    private bool _changesMade;
+    private bool _hidden;
+
+    /// <summary>Surface rebuilds since the wall was spawned, the first one included.</summary>
+    public int RebuildCount { get; private set; }
+
+    /// <summary>The wall ran out of surface; its renderer and collider are off and stay off.</summary>
+    public bool IsHidden => _hidden;
+
+    /// <summary>The density grid, or null before the wall is spawned.</summary>
+    public VoxelDensityGrid? TerrainMap => _terrainMap;
+
+    /// <summary>The wall's own surface mesh, made when it is spawned.</summary>
+    public Mesh? SurfaceMesh => _mesh;
+
+    public void OnSpawn()
+    {
+        if (!_meshFilter.IsAlive())
+        {
+            _meshFilter = GetComponent<MeshFilter>();
+        }
+
+        _mesh ??= new Mesh("Voxel wall") { IsDynamic = true };
+        if (_meshFilter != null)
+        {
+            _meshFilter.SharedMesh = _mesh;
+        }
+
+        if (!_meshRenderer.IsAlive())
+        {
+            _meshRenderer = GetComponent<MeshRenderer>();
+        }
+
+        if (!_meshCollider.IsAlive())
+        {
+            _meshCollider = GetComponent<MeshCollider>();
+        }
+
+        if (_meshRenderer != null && _meshRenderer.SharedMaterial == null)
+        {
+            _meshRenderer.SharedMaterial = VoxelWallMaterial.Create();
+        }
+
+        _terrainMap = new VoxelDensityGrid(_size);
+        _terrainMap.Fill(_structureType);
+        CreateMeshData();
+    }
+
+    /// <summary>
+    /// Raises the densities within <paramref name="brushSize"/> local units of the world point
+    /// <paramref name="pos"/> towards empty, by <paramref name="amplitude"/> at the centre fading to nothing at
+    /// the rim. The surface follows at the end of the frame.
+    /// </summary>
     public void RemoveTerrain(Vector3 pos, float brushSize, float amplitude)
     {
+        if (_terrainMap == null || _hidden)
+        {
+            return;
+        }
+
+        if (_terrainMap.Carve(Transform.InverseTransformPoint(pos), brushSize, amplitude))
+        {
+            _changesMade = true;
+        }
+    }
+
+    public void CreateMeshData()
+    {
+        if (_terrainMap == null || _mesh == null)
+        {
+            return;
+        }
+
+        _mesher.Build(_terrainMap);
+        RebuildCount++;
+        if (_hidden)
+        {
+            return;
+        }
+
+        if (_mesher.VertexCount < MinVisibleVertices)
+        {
+            Hide();
+            return;
+        }
+
+        _mesh.Clear();
+        _mesh.SetVertices(_mesher.Vertices);
+        _mesh.SetTriangles(_mesher.Triangles);
+        _mesh.RecalculateNormals();
+        if (_meshFilter.IsAlive())
+        {
+            _meshFilter.SharedMesh = _mesh;
+        }
+
+        // Handing the collider its mesh again would make it rebuild every chunk; a new version rebuilds only
+        // the chunks whose triangles changed.
+        if (_meshCollider.IsAlive() && _meshCollider.SharedMesh != _mesh)
+        {
+            _meshCollider.SharedMesh = _mesh;
+        }
+    }
+
+    protected override void Awake() => OnSpawn();
+
+    protected override void LateUpdate()
+    {
+        if (_changesMade)
+        {
+            _changesMade = false;
+            CreateMeshData();
+        }
+    }
+
+    private void Hide()
+    {
+        _hidden = true;
+        if (_meshRenderer.IsAlive())
+        {
+            _meshRenderer.Enabled = false;
+        }
+
+        if (_meshCollider.IsAlive())
+        {
+            _meshCollider.Enabled = false;
+        }
     }
 }

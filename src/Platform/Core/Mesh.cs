@@ -117,7 +117,7 @@ public sealed class Mesh
     {
         if (_normals.Length < _vertexCount)
         {
-            _normals = new Vector3[_vertexCount];
+            _normals = new Vector3[IsDynamic ? Math.Max(_vertexCount, _normals.Length * 2) : _vertexCount];
         }
 
         Array.Clear(_normals, 0, _vertexCount);

@@ -76,18 +76,6 @@ public sealed class MeshCollider : Collider
             return;
         }
 
-        var src = _sharedMesh.VertexSpan;
-        var points = new List<JVector>(src.Length);
-        foreach (var v in src)
-        {
-            points.Add((v * scale).ToJ());
-        }
-
-        if (points.Count > MaxHullPoints)
-        {
-            points = new List<JVector>(ShapeHelper.SampleHull(points, 3));
-        }
-
-        parts.Add(ShapePart.At(new PointCloudShape(points), Vector3.Zero));
+        parts.Add(ShapePart.At(ConvexShapes.Create(_sharedMesh, scale, MaxHullPoints), Vector3.Zero));
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using Platform;
+
+namespace Demolix.Bench;
+
+/// <summary>
+/// A 48 x 32 x 3-cell voxel wall hit by a blast of radius 1: carving, the end-of-frame surface rebuild, and the
+/// collider chunks that follow it. Every measured call starts from the intact wall with its collider in sync,
+/// restored outside the measurement.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[Config(typeof(OneCallPerIteration))]
+public class VoxelBench
+{
+    private static readonly Vector3 WallSize = new(48, 32, 3);
+
+    // Just behind the front face, so the brush reaches the first solid layer and leaves a real dent.
+    private static readonly Vector3 BlastCentre = new(3.3f, -2.6f, -0.8f);
+
+    private HeadlessHost? _host;
+    private VoxelWall? _renderOnly;
+    private VoxelWall? _collided;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new EngineOptions { RandomSeed = 1 });
+        _renderOnly = VoxelWallFactory.Spawn("render only", WallSize);
+        EngineObject.DestroyImmediate(_renderOnly.GetComponent<MeshCollider>()!);
+        _collided = VoxelWallFactory.Spawn("collided", WallSize);
+        _collided.Transform.Position = new Vector3(0, 0, 50);
+        Engine.Current.Physics.Flush();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+
+    [IterationSetup]
+    public void RestoreIntactWalls()
+    {
+        foreach (var wall in new[] { _renderOnly!, _collided! })
+        {
+            wall.TerrainMap!.Fill(StructureType.Wall);
+            wall.CreateMeshData();
+        }
+
+        Engine.Current.Physics.Flush();
+    }
+
+    /// <summary>Carve plus end-of-frame rebuild: march the grid, hand vertices and indices to the mesh, normals.</summary>
+    [Benchmark(Baseline = true)]
+    public int BlastRebuild()
+    {
+        var wall = _renderOnly!;
+        wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
+        wall.CreateMeshData();
+        return wall.SurfaceMesh!.VertexCount;
+    }
+
+    /// <summary>The same blast with the static collider rebuilding the chunks whose triangles changed.</summary>
+    [Benchmark]
+    public int BlastRebuildWithCollider()
+    {
+        var wall = _collided!;
+        wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
+        wall.CreateMeshData();
+        Engine.Current.Physics.Flush();
+        return wall.SurfaceMesh!.VertexCount;
+    }
+
+    /// <summary>Ten blasts in one frame around one spot: ten brush passes, one rebuild, one collider sync.</summary>
+    [Benchmark]
+    public int TenBlastsOneFrameWithCollider()
+    {
+        var wall = _collided!;
+        for (var i = 0; i < 10; i++)
+        {
+            wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre + new Vector3(0.03f * i, 0.02f * i, 0)), 1f, 1.5f);
+        }
+
+        wall.CreateMeshData();
+        Engine.Current.Physics.Flush();
+        return wall.SurfaceMesh!.VertexCount;
+    }
+
+    /// <summary>
+    /// One call per iteration so each starts from the intact wall. So few calls would leave the code at its first,
+    /// unoptimised compilation tier, so the job compiles fully optimised from the start, as the game is after its
+    /// first frames.
+    /// </summary>
+    private sealed class OneCallPerIteration : ManualConfig
+    {
+        public OneCallPerIteration() => AddJob(Job.Default
+            .WithInvocationCount(1)
+            .WithUnrollFactor(1)
+            .WithWarmupCount(10)
+            .WithIterationCount(60)
+            .WithLaunchCount(1)
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredCompilation", "0")));
+    }
+}
