@@ -12,5 +12,6 @@ public static class GameScenes
     {
         WorkshopScene.Register();
         ShowcaseScene.Register();
+        Demolix.Content.ThrowablesScene.Register();
     }
 }
