@@ -4,7 +4,8 @@ namespace Demolix;
 
 /// <summary>
 /// On the laser's spark effect at the aim point: every struck object takes the strike through the first matching
-/// receiver: a voxel wall is carved, a breakable breaks, a glass pane cracks, any other body is pushed.
+/// receiver: a voxel wall is carved, a breakable breaks, a glass pane cracks, a dummy's part hands the strike to its
+/// dummy as a blast, any other body is pushed.
 /// </summary>
 public class LaserImpact : Component
 {
@@ -40,9 +41,12 @@ public class LaserImpact : Component
         {
             other.GetComponent<BreakableSurface>()?.Break(other.Transform.Position, position, 0.3f, 0.1f, false);
         }
+        else if (other.CompareTag(Character.RagdollComponentTag))
+        {
+            other.GetComponent<CharacterComponent>()?.LaserImpact(_laserForce, position, _laserImpactRadius);
+        }
         else
         {
-            // Dummy parts are pushed like any body until characters take laser strikes themselves.
             other.GetComponent<Rigidbody>()?.AddExplosionForce(_laserForce, position, _laserImpactRadius, 0f, ForceMode.Force);
         }
     }
