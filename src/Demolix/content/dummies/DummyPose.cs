@@ -39,15 +39,16 @@ public static class DummyPoses
 
                 break;
             case DummyPose.Leaning:
+                // Bent far enough that the hands come down to a sill at about 0.9, the height of a window sill.
                 Set("Pelvis", 4f);
-                Set("UpperTorso", 22f);
-                Set("Head", -18f);
+                Set("UpperTorso", 30f);
+                Set("Head", -22f);
                 foreach (var (s, side) in Sides)
                 {
                     Set($"{s}Thigh", -6f, 0f, side * 2f);
                     Set($"{s}Shin", 8f);
-                    Set($"{s}UpperArm", -52f, 0f, side * 12f);
-                    Set($"{s}Forearm", -38f);
+                    Set($"{s}UpperArm", -45f, 0f, side * 12f);
+                    Set($"{s}Forearm", -40f);
                 }
 
                 break;
