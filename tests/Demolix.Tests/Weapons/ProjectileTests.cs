@@ -186,6 +186,22 @@ public sealed class ProjectileTests : IDisposable
         Assert.Equal(0.5f, rocket.BlastRadius);
     }
 
+    [Fact]
+    public void BulletCarvesTheVoxelWallItStrikesAndStops()
+    {
+        var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
+        var bullet = Bullet(new ProjectileBulletWeapon());
+        bullet.Transform.Position = new Vector3(0, 0, -1);
+        bullet.GetComponent<Rigidbody>()!.IsKinematic = true;
+        _host.Engine.Step(0.02f);
+        var rebuilds = wall.RebuildCount;
+
+        Strike(bullet, wall.GameObject, 80f);
+        _host.Step();
+        Assert.Equal(rebuilds + 1, wall.RebuildCount);
+        Assert.Equal(1, _removed);
+    }
+
     internal sealed class Splinters : Component
     {
     }
