@@ -4,5 +4,15 @@ namespace Demolix.Bench;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static void Main(string[] args)
+    {
+        // A plain timed run outside the harness: per-frame medians over a long hold, which the harness cannot show.
+        if (args is ["laser-hold"])
+        {
+            LaserBench.HoldTenSeconds();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

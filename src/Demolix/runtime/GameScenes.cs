@@ -1,3 +1,4 @@
+using Demolix.Content;
 using Platform;
 
 namespace Demolix;
@@ -5,10 +6,13 @@ namespace Demolix;
 /// <summary>The scenes the game can load, by name.</summary>
 public static class GameScenes
 {
-    public const string First = ShowcaseScene.Name;
+    public const string First = WorkshopScene.Name;
 
     public static void Register()
     {
+        WorkshopScene.Register();
         ShowcaseScene.Register();
+        Demolix.Content.ThrowablesScene.Register();
+        DummiesScene.Register();
     }
 }

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     internal PhysicsBody? Body;
     internal bool queued;
 
+    /// <summary>How many colliders this one is told to ignore.</summary>
+    internal int IgnoredPairCount;
+
     /// <summary>Trigger volumes report enter and exit and do not collide.</summary>
     public bool IsTrigger
     {
@@ -78,6 +81,8 @@ public abstract class Collider : Component
         GameObject.LayerChanged -= OnLayerChanged;
         World.ColliderDisabled(this);
     }
+
+    protected override void OnDestroy() => World.IgnoredPairs.Forget(this);
 
     private void OnLayerChanged(GameObject go) => WakeBody();
 

@@ -56,7 +56,9 @@ internal sealed class PhysicsBody
     /// <summary>Read by the collision filters; mirrors <see cref="Rigidbody.DetectCollisions"/>.</summary>
     public bool CollisionsEnabled = true;
 
-    /// <summary>No trigger and one layer among the colliders: the filters can decide from the body alone.</summary>
+    /// <summary>
+    /// No trigger, one layer and no ignored pair among the colliders: the filters can decide from the body alone.
+    /// </summary>
     public bool Simple;
 
     public int SimpleLayer;
@@ -67,7 +69,7 @@ internal sealed class PhysicsBody
         SimpleLayer = Colliders.Count > 0 ? Colliders[0].GameObject.Layer : 0;
         foreach (var c in Colliders)
         {
-            if (c.IsTrigger || c.GameObject.Layer != SimpleLayer)
+            if (c.IsTrigger || c.GameObject.Layer != SimpleLayer || c.IgnoredPairCount > 0)
             {
                 Simple = false;
             }

@@ -37,7 +37,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         };
         _contacts = new ContactTracker(Shapes, _events);
         _triggers = new TriggerTracker(_events);
-        var filters = new CollisionFilters(Shapes, Layers, _triggers, World.NarrowPhaseFilter);
+        var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, _triggers, World.NarrowPhaseFilter);
         World.BroadPhaseFilter = filters;
         World.NarrowPhaseFilter = filters;
         World.PostStep += OnPostStep;
@@ -51,6 +51,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     internal Dictionary<ulong, ShapeInfo> Shapes { get; } = new();
 
     internal LayerMatrix Layers { get; } = new();
+
+    internal IgnoredPairs IgnoredPairs { get; } = new();
 
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;

@@ -6,12 +6,13 @@ namespace Demolix.Tests.Smoke;
 
 /// <summary>
 /// Starts the real game in a window under Xvfb for a few seconds and checks the screenshot it saves: the window
-/// opens, the scene draws lit meshes, particles and text, and the process exits cleanly.
+/// opens, the workshop draws lit meshes, particles and text while a rocket and a pistol shot go off, and the process
+/// exits cleanly.
 /// </summary>
 public sealed class WindowSmokeTests
 {
     [SkippableTheory]
-    [InlineData("Showcase", "100:click 640,330")]
+    [InlineData("workshop", "60:key Alpha2;80:click 525,390;200:key Alpha1;220:click 880,430")]
     public void GameRunsInAWindowAndDrawsAFullScreen(string scene, string input)
     {
         Skip.IfNot(File.Exists("/usr/bin/xvfb-run"), "xvfb-run is not installed (Debian: xvfb xauth)");

@@ -20,7 +20,7 @@ public static class ContactSheet
             }
         }
 
-        PngWriter.Write(path, columns * cellWidth, rows * cellHeight, sheet);
+        Demolix.Content.PngWriter.Save(path, new PixelImage(columns * cellWidth, rows * cellHeight, sheet));
     }
 
     public static PreviewCanvas RenderCell(PropModel model, int width, int height, float explode)

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Platform;
+
+namespace Demolix;
+
+/// <summary>One inward pull of a black hole over the colliders around it, through the controller's shared buffer.</summary>
+internal static class BlackHolePull
+{
+    // Closer than this a body sits on the centre: it has no direction to be pulled in and is left alone.
+    private const float MinDistanceSquared = 1e-10f;
+
+    /// <summary>
+    /// Accelerates every body whose own object carries one of the colliders within <paramref name="radius"/>
+    /// toward <paramref name="center"/> by <paramref name="force"/>, whatever its mass. Bodies with several colliders
+    /// in range are pulled once per collider. Returns how many colliders the query found.
+    /// </summary>
+    public static int Pull(Vector3 center, float radius, float force)
+    {
+        var controller = WeaponController.Instance;
+        if (!controller.IsAlive() || controller.Colliders.Length == 0)
+        {
+            return 0;
+        }
+
+        var buffer = controller.Colliders;
+        var count = Platform.Physics.OverlapSphereNonAlloc(center, radius, buffer);
+        for (var i = 0; i < count; i++)
+        {
+            var collider = buffer[i];
+            if (!collider.IsAlive() || !collider.GameObject.TryGetComponent<Rigidbody>(out var body))
+            {
+                continue;
+            }
+
+            var toCentre = center - body.Position;
+            var distanceSquared = toCentre.LengthSquared();
+            if (distanceSquared < MinDistanceSquared || !float.IsFinite(distanceSquared))
+            {
+                continue;
+            }
+
+            body.AddForce(toCentre * (force / MathF.Sqrt(distanceSquared)), ForceMode.Acceleration);
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Platform;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Demolix.Tests.Workshop;
+
+/// <summary>
+/// A coarse check on holding the minigun at the back wall once warm. What is left per frame is not the gun's: each
+/// hard bullet strike clones its debris effect (debris is cloned, not pooled), and the physics layer rebuilds a
+/// pooled bullet's body each time the bullet comes out of its pool; the benchmark has the exact figure.
+/// </summary>
+public sealed class MinigunAllocationTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void AHeldMinigunAllocatesLittlePerFrameOnceWarm()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        w.SelectWeapon(6);
+        var aim = WorkshopFixture.ScreenOf(new Vector3(1.2f, 2.2f, 3.5f));
+        w.Host.Input.PointerDown(aim);
+        w.Host.Step();
+        for (var i = 0; i < 600; i++)
+        {
+            w.Host.Step();
+        }
+
+        var before = GC.GetTotalAllocatedBytes(true);
+        const int frames = 120;
+        for (var i = 0; i < frames; i++)
+        {
+            w.Host.Step();
+        }
+
+        var perFrame = (GC.GetTotalAllocatedBytes(true) - before) / frames;
+        output.WriteLine($"{perFrame} bytes per frame");
+        Assert.True(w.Controller.IsFiring);
+        Assert.True(perFrame < 16 * 1024, $"{perFrame} bytes per frame");
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Demolix.Content;
+using Platform;
+using Xunit;
+
+namespace Demolix.Tests.Workshop;
+
+/// <summary>The workshop as a player meets it: it comes to rest, and each kind of shot breaks what it should.</summary>
+public sealed class WorkshopSceneTests
+{
+    [Fact]
+    public void TheRoomSettlesAndNothingFallsThroughTheFloor()
+    {
+        using var w = new WorkshopFixture();
+        var bodies = w.Bodies().ToList();
+        Assert.True(bodies.Count >= 15, $"only {bodies.Count} bodies in the room");
+
+        w.Host.Run(240);
+        Assert.All(bodies, b => Assert.True(b.IsSleeping, $"{b.GameObject.Name} at {b.Transform.Position} is still moving ({b.Velocity})"));
+        Assert.All(bodies, b => Assert.True(b.Transform.Position.Y > -0.02f, $"{b.GameObject.Name} sank to {b.Transform.Position}"));
+        Assert.Equal(3, w.Room.GetComponentsInChildren<BreakableSurface>().Length);
+    }
+
+    [Fact]
+    public void ARocketAtACrateBreaksItAndThrowsItsPieces()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(60);
+        w.SelectWeapon(2);
+        var crate = w.Breakables("WoodenCrate").OrderBy(b => b.Transform.Position.Y).First();
+        w.Click(crate.Transform.Position + new Vector3(0, 0.3f, -0.3f));
+        w.Host.RunUntil(() => crate.IsBroken, 120);
+
+        Assert.True(crate.IsBroken);
+        Assert.False(crate.GameObject.ActiveSelf);
+        var broken = crate._brokenVersion!;
+        Assert.True(broken.ActiveInHierarchy);
+        w.Host.Run(3);
+        var pieces = broken.GetComponentsInChildren<Rigidbody>();
+        Assert.True(pieces.Length >= 10, $"{pieces.Length} pieces");
+        Assert.True(pieces.Count(p => p.Velocity.Length() > 1f) >= pieces.Length / 2, "the pieces were not thrown");
+    }
+
+    [Fact]
+    public void TheTwoBarrelsGoOffInTheSameFrame()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(60);
+        w.SelectWeapon(2);
+        var barrels = w.Breakables("ExplosiveBarrel").ToList();
+        Assert.Equal(2, barrels.Count);
+        w.Click(barrels[0].Transform.Position + new Vector3(0, 0.45f, -0.3f));
+
+        var frames = new int?[2];
+        for (var i = 0; i < 120 && frames.Any(f => f == null); i++)
+        {
+            w.Host.Step();
+            for (var k = 0; k < 2; k++)
+            {
+                frames[k] ??= barrels[k].IsBroken ? Time.FrameCount : null;
+            }
+        }
+
+        Assert.NotNull(frames[0]);
+        Assert.Equal(frames[0], frames[1]);
+    }
+
+    [Fact]
+    public void APistolShotSplitsAPaneIntoFallingGlass()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(60);
+        var pane = w.Room.GetComponentsInChildren<BreakableSurface>().First(p => p.Transform.Position.X > 3f);
+        var top = pane.Transform.Position.Y;
+        w.Click(pane.Transform.Position);
+        w.Host.RunUntil(() => !pane.IsAlive(), 60);
+        Assert.False(pane.IsAlive());
+
+        var pieces = w.Room.GetComponentsInChildren<BreakableSurface>()
+            .Where(p => p.CompareTag("Glass") && Vector3.Distance(p.Transform.Position, new Vector3(3.9f, 0.5f, 2.15f)) < 1.2f)
+            .ToList();
+        Assert.True(pieces.Count >= 4, $"{pieces.Count} pieces");
+        w.Host.Run(30);
+        Assert.True(pieces.Count(p => !p.IsAlive() || p.Transform.Position.Y < top - 0.05f) >= pieces.Count / 2, "the glass did not fall");
+    }
+}
