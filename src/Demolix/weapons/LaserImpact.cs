@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Demolix;
@@ -27,9 +28,13 @@ public class LaserImpact : Component
             {
                 var wall = _walls[i];
                 _walls[i] = null!;
-                if (wall.IsAlive())
+                if (wall.IsAlive() && wall.TryGetComponent<VoxelWall>(out var voxels))
                 {
-                    wall.GetComponent<VoxelWall>()?.RemoveTerrain(position, 1f, 0.3f);
+                    // The sparks sit on the face, and the first solid samples lie a whole cell (the brush radius)
+                    // behind a flat face: centred there a strike could never hole a fresh wall. Half a cell down
+                    // the beam it bites into the layer behind the face.
+                    var cell = Vector3.Dot(Vector3.Abs(Transform.Forward), voxels.Transform.LossyScale);
+                    voxels.RemoveTerrain(position + (Transform.Forward * (0.5f * cell)), 1f, 0.3f);
                 }
             }
         }

@@ -7,12 +7,19 @@ namespace Demolix.Content;
 /// <summary>
 /// The workshop's carvable masonry: a floor-to-ceiling brick section let into the back wall right of the window,
 /// with nothing behind it but the garden, so every hole is one you can look and shoot through; and a concrete
-/// pillar on the left. The papered wall beside the window is rebuilt in two slabs either side of the brick.
+/// pillar by the left wall. The papered wall beside the window is rebuilt in two slabs either side of the brick.
 /// </summary>
 public static class WorkshopCarvables
 {
-    /// <summary>World size of one voxel cell of the brick section: the wall is one cell thick, like the room's walls.</summary>
+    /// <summary>World size of one voxel cell of the brick section across its face.</summary>
     public const float BrickCell = 0.2f;
+
+    /// <summary>
+    /// The brick section is one cell thick, and that cell is deep: brushes are measured in cells, and a blast going
+    /// off a little in front of the face must still reach the back layer to open a hole. The extra depth lies
+    /// outside the house.
+    /// </summary>
+    public const float BrickDepth = 0.5f;
 
     /// <summary>World size of one voxel cell of the pillar.</summary>
     public const float BeamCell = 0.1f;
@@ -22,7 +29,7 @@ public static class WorkshopCarvables
 
     public const float BrickRight = 2.1f;
 
-    public static readonly Vector3 PillarCentre = new(-2.35f, WorkshopRoom.Height * 0.5f, 1.0f);
+    public static readonly Vector3 PillarCentre = new(-3.45f, WorkshopRoom.Height * 0.5f, 1.0f);
 
     private const float WallThickness = 0.2f;
     private const float ColliderDepth = 1f;
@@ -34,11 +41,11 @@ public static class WorkshopCarvables
         var cellsAcross = MathF.Round((BrickRight - BrickLeft) / BrickCell);
         var cellsUp = MathF.Round(WorkshopRoom.Height / BrickCell);
         // The carved face is the grid's front (-Z) layer: it lines up with the papered wall's inner face.
-        var brickCentre = new Vector3((BrickLeft + BrickRight) * 0.5f, WorkshopRoom.Height * 0.5f, WorkshopRoom.Back + (BrickCell * 0.5f));
-        var brick = Carvable(room, "Brick Wall", brickCentre, BrickCell, new Vector3(cellsAcross, cellsUp, 1), StructureType.Wall, Brick());
+        var brickCentre = new Vector3((BrickLeft + BrickRight) * 0.5f, WorkshopRoom.Height * 0.5f, WorkshopRoom.Back + (BrickDepth * 0.5f));
+        var brick = Carvable(room, "Brick Wall", brickCentre, new Vector3(BrickCell, BrickCell, BrickDepth), new Vector3(cellsAcross, cellsUp, 1), StructureType.Wall, Brick());
 
         var side = MathF.Round(0.4f / BeamCell);
-        var pillar = Carvable(room, "Concrete Pillar", PillarCentre, BeamCell, new Vector3(side, MathF.Round(WorkshopRoom.Height / BeamCell), side), StructureType.Beam, Concrete());
+        var pillar = Carvable(room, "Concrete Pillar", PillarCentre, new Vector3(BeamCell), new Vector3(side, MathF.Round(WorkshopRoom.Height / BeamCell), side), StructureType.Beam, Concrete());
         return (brick, pillar);
     }
 
@@ -61,12 +68,12 @@ public static class WorkshopCarvables
         return material;
     }
 
-    /// <summary>The wall spawns under a scaled holder, so its unit grid cells come out <paramref name="cell"/> wide.</summary>
-    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, float cell, Vector3 cells, StructureType type, Platform.Material material)
+    /// <summary>The wall spawns under a scaled holder, so its unit grid cells come out <paramref name="cell"/> in size.</summary>
+    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Material material)
     {
         var holder = new GameObject(name, room);
         holder.Transform.Position = centre;
-        holder.Transform.LocalScale = new Vector3(cell);
+        holder.Transform.LocalScale = cell;
         var wall = VoxelWallFactory.Spawn(name + " Voxels", cells, type, holder.Transform, material);
         wall.GameObject.AddComponent<ObjectProperties>()._objectMaterial = Material.WALL;
         return wall;

@@ -43,7 +43,7 @@ public static class WorkshopProps
 
         BreakableFactory.Place(table, room, new Vector3(1.3f, 0, 1.0f), 0);
         BreakableFactory.Place(chair, room, new Vector3(0.85f, 0, 0.22f), 12);
-        BreakableFactory.Place(chair, room, new Vector3(2.85f, 0, 1.1f), -90);
+        BreakableFactory.Place(chair, room, new Vector3(2.72f, 0, 1.1f), -90);
         BreakableFactory.Place(shelf, room, new Vector3(2.6f, 0, WorkshopRoom.Back - 0.17f), 180);
         BreakableFactory.Place(cabinet, room, new Vector3(WorkshopRoom.Side - 0.235f, 0, 0.9f), -90);
 
