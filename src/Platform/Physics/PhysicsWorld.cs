@@ -180,7 +180,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         foreach (var jb in World.RigidBodies.Active)
         {
-            if (jb.Tag is not PhysicsBody { Owner: { } rb } pb)
+            if (jb.Tag is not PhysicsBody { Owner: { } rb, Alive: true } pb)
             {
                 continue;
             }
@@ -204,7 +204,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         foreach (var jb in World.RigidBodies.Active)
         {
-            if (jb.Tag is PhysicsBody { Owner: not null } pb)
+            // A parked body can stay in the active set until the next step.
+            if (jb.Tag is PhysicsBody { Owner: not null, Alive: true } pb)
             {
                 pb.WriteBack();
             }
