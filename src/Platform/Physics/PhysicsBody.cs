@@ -39,6 +39,12 @@ internal sealed class PhysicsBody
 
     public Vector3 ComOffset;
 
+    /// <summary>The shapes last built from the colliders, their owners and what they were built from (see <see cref="ShapeKey"/>).</summary>
+    public readonly List<RigidBodyShape> BuiltShapes = new(1);
+    public readonly List<ShapeInfo> BuiltInfos = new(1);
+    public readonly List<ShapeKey> BuiltKeys = new(1);
+    public Vector3 BuiltCom;
+
     /// <summary>The anchor's lossy scale the shapes were built for.</summary>
     public Vector3 BuiltScale;
 
