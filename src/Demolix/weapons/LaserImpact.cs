@@ -30,11 +30,11 @@ public class LaserImpact : Component
                 _walls[i] = null!;
                 if (wall.IsAlive() && wall.TryGetComponent<VoxelWall>(out var voxels))
                 {
-                    // The sparks sit on the face, and the first solid samples lie a whole cell (the brush radius)
-                    // behind a flat face: centred there a strike could never hole a fresh wall. Half a cell down
-                    // the beam it bites into the layer behind the face.
+                    // The sparks are born short of the face, and the first solid samples lie a whole cell (the
+                    // brush radius) behind a flat face: centred on the face a strike could never hole a fresh
+                    // wall. Half a cell past the face, down the beam, it bites into the layer behind it.
                     var cell = Vector3.Dot(Vector3.Abs(Transform.Forward), voxels.Transform.LossyScale);
-                    voxels.RemoveTerrain(position + (Transform.Forward * (0.5f * cell)), 1f, 0.3f);
+                    voxels.RemoveTerrain(position + (Transform.Forward * (LaserWeapon.ImpactStandoff + (0.5f * cell))), 1f, 0.3f);
                 }
             }
         }

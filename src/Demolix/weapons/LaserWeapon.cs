@@ -13,6 +13,12 @@ public class LaserWeapon : WeaponData
     public const string BeamTag = "LaserBeam";
     public const string ImpactTag = "LaserBeamImpact";
 
+    /// <summary>
+    /// How far short of the aim point, back along the beam, the sparks are born. Born on the struck face, every
+    /// spark flying at it would start inside the solid, where its path cannot find the face, so none could strike.
+    /// </summary>
+    public const float ImpactStandoff = 0.2f;
+
     public AudioClip? _beamAudioClip;
 
     public ParticleSystem? _beamParticleSystem;
@@ -74,14 +80,17 @@ public class LaserWeapon : WeaponData
         }
 
         var aim = weapon.target - weapon.Transform.Position;
-        if (aim.LengthSquared() > 1e-12f)
+        var length = aim.Length();
+        var standoff = Vector3.Zero;
+        if (length > 1e-6f)
         {
             weapon.Transform.Rotation = Quat.LookRotation(aim);
+            standoff = aim * (MathF.Min(ImpactStandoff, length * 0.5f) / length);
         }
 
         if (_impactParticleSystem.IsAlive())
         {
-            _impactParticleSystem.Transform.Position = weapon.target;
+            _impactParticleSystem.Transform.Position = weapon.target - standoff;
             _impactParticleSystem.Play();
         }
     }

@@ -89,4 +89,28 @@ public sealed class WorkshopAdditionsTests
 
         Assert.True(dummy.IsRagdoll);
     }
+
+    [Theory]
+    [InlineData(1.5f, 1.4f)]
+    [InlineData(1.05f, 0.6f)]
+    [InlineData(1.9f, 2.2f)]
+    public void TheLaserHeldOnTheBrickWallBurnsThroughItAndSetsOffNothing(float x, float y)
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var wall = Wall(w, "Brick Wall");
+        var aim = new Vector3(x, y, WorkshopRoom.Back);
+        var p = WorkshopFixture.ScreenOf(aim);
+        w.Press(Key.E);
+        w.Host.Input.PointerDown(p);
+        w.Host.RunUntil(() => SeesThrough(aim, 0.2f), 300);
+        w.Host.Run(60);
+        w.Host.Input.PointerUp(p);
+        w.Host.Run(30);
+
+        Assert.True(wall.RebuildCount > 1, "the laser left no mark");
+        Assert.True(SeesThrough(aim, 0.2f), "no sight line passes the spot the laser was held on");
+        Assert.False(wall.IsHidden);
+        Assert.Empty(w.Room.GetComponentsInChildren<Breakable>(true).Where(b => b.IsBroken).Select(b => b.GameObject.Name));
+    }
 }

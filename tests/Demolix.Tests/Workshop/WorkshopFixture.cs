@@ -22,9 +22,11 @@ internal sealed class WorkshopFixture : IDisposable
     public GameObject Room => RoomController.instance!.GetActiveRoom()!;
 
     /// <summary>Presses the number key of a weapon (1 = pistol ... 6 = minigun) and lets it take effect.</summary>
-    public void SelectWeapon(int number)
+    public void SelectWeapon(int number) => Press(Key.Alpha0 + number);
+
+    /// <summary>Taps a key and lets it take effect.</summary>
+    public void Press(Key key)
     {
-        var key = Key.Alpha0 + number;
         Host.Input.KeyDown(key);
         Host.Step();
         Host.Input.KeyUp(key);

@@ -85,8 +85,9 @@ public static partial class EffectLibrary
     /// <summary>
     /// Sparks and glow where the laser meets the room. Its own particle effect is the sparks, which strike the room
     /// and report every struck object to the components on its root. A short one-shot (0.1 s of emission) that the
-    /// weapon restarts every held frame, so it keeps spraying while held and dies down within half a second after.
-    /// Does not play on activation. Tagged <see cref="LaserBeamImpactTag"/>.
+    /// weapon restarts every held frame, so it keeps spraying while held and dies down within a quarter second after.
+    /// Every object a spark strikes takes a laser strike, so the sparks carry under 0.8 units: they pepper the spot
+    /// aimed at, not a barrel across the room. Does not play on activation. Tagged <see cref="LaserBeamImpactTag"/>.
     /// </summary>
     public static GameObject LaserImpact()
     {
@@ -95,8 +96,8 @@ public static partial class EffectLibrary
         var sparks = EffectParts.Emitter(root, ContentTextures.ParticleGlow, true, 0.1f);
         sparks.Main.PlayOnAwake = false;
         sparks.Emission.RateOverTime = 160f;
-        sparks.Main.StartLifetime = new(0.15f, 0.45f);
-        sparks.Main.StartSpeed = new(2.5f, 7f);
+        sparks.Main.StartLifetime = new(0.1f, 0.22f);
+        sparks.Main.StartSpeed = new(1.5f, 3.5f);
         sparks.Main.StartSize = new(0.04f, 0.08f);
         sparks.Main.StartColor = new(new Color(1f, 0.95f, 0.85f), new Color(1f, 0.45f, 0.3f));
         sparks.Main.GravityModifier = 0.8f;
