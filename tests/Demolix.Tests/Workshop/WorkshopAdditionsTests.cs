@@ -113,4 +113,18 @@ public sealed class WorkshopAdditionsTests
         Assert.False(wall.IsHidden);
         Assert.Empty(w.Room.GetComponentsInChildren<Breakable>(true).Where(b => b.IsBroken).Select(b => b.GameObject.Name));
     }
+
+    [Fact]
+    public void EveryDummyIsInPlainSightFromTheStartView()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+
+        foreach (var dummy in w.Room.GetComponentsInChildren<Character>())
+        {
+            var parts = dummy.GetComponentsInChildren<Collider>();
+            var seen = parts.Count(c => Sight(c.Bounds.Center, out var hit) && hit.Collider?.GetComponentInParent<Character>() == dummy);
+            Assert.True(seen * 3 >= parts.Length * 2, $"{dummy.GameObject.Name}: only {seen} of its {parts.Length} parts are in sight");
+        }
+    }
 }

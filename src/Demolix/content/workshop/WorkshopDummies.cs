@@ -4,12 +4,13 @@ using Platform;
 namespace Demolix.Content;
 
 /// <summary>
-/// The workshop's three crash-test dummies: one standing at the front of the rug facing the camera, one sitting at
-/// the table on the chair pulled out at its head, and one leaning on the window sill looking out.
+/// The workshop's three crash-test dummies: one standing in front of the crates by the pillar, where it hides neither of
+/// the others from the camera, one sitting at the table on the chair pulled out at its head, and one leaning on the
+/// window sill looking out.
 /// </summary>
 public static class WorkshopDummies
 {
-    public static readonly Vector3 StandingAt = new(1.55f, 0, -0.25f);
+    public static readonly Vector3 StandingAt = new(-1.85f, 0, -0.55f);
 
     /// <summary>Near the chair pulled out at the head of the table, the one the sitting dummy takes.</summary>
     public static readonly Vector3 ChairNear = new(2.72f, 0, 1.1f);
@@ -24,7 +25,7 @@ public static class WorkshopDummies
 
     public static (Character Standing, Character Sitting, Character Leaning) Build(Transform room)
     {
-        var standing = DummyFactory.Spawn(DummyPose.Standing, StandingAt, Quat.Euler(0, 200, 0), room, idleAni: 1);
+        var standing = DummyFactory.Spawn(DummyPose.Standing, StandingAt, Quat.Euler(0, 145, 0), room, idleAni: 1);
 
         // The dummy sits with its back just clear of the chair's slats; chair and dummy both face their local +Z.
         var chair = Chair(room);
