@@ -67,9 +67,10 @@ public sealed class ScriptedInput : IInputBackend
             var verb = parts[0];
             if (verb == "key")
             {
-                if (!Enum.TryParse<Key>(parts[1], true, out var key) || key is Key.None or Key.Count)
+                // A bare number would parse as the key with that value: "key 7" must not quietly press another key.
+                if (parts[1].Length == 0 || !char.IsLetter(parts[1][0]) || !Enum.TryParse<Key>(parts[1], true, out var key) || key is Key.None or Key.Count)
                 {
-                    error = $"unknown key '{parts[1]}'.";
+                    error = $"unknown key '{parts[1]}' (the number keys are Alpha0 to Alpha9).";
                     return false;
                 }
 
