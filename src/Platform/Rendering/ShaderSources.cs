@@ -34,10 +34,18 @@ internal static class ShaderSources
         }
         """;
 
-    public static string LiquidFragment => LitFragment.Replace("#version 330\n", "#version 330\n#define LIQUID\n", StringComparison.Ordinal);
+    /// <summary>
+    /// The lit fragment stage with its options compiled in. The software rasteriser runs both sides of every
+    /// branch, so options that a uniform would switch cost their full price on every pixel.
+    /// </summary>
+    public static string LitFragment(bool triplanar, bool liquid, bool fog) =>
+        "#version 330\n"
+        + (triplanar ? "#define TRIPLANAR\n" : "")
+        + (liquid ? "#define LIQUID\n" : "")
+        + (fog ? "#define FOG\n" : "")
+        + LitFragmentBody;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragLocal;
@@ -47,7 +55,6 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         uniform vec4 tint;
         uniform vec4 texTransform;
-        uniform float triplanar;
         uniform float liquidLevel;
         uniform vec3 cameraPos;
         uniform vec3 ambient;
@@ -61,18 +68,28 @@ internal static class ShaderSources
 
         vec4 albedo(vec3 n)
         {
-            if (triplanar > 0.5)
-            {
-                vec3 w = pow(abs(n), vec3(4.0));
-                w /= (w.x + w.y + w.z);
-                vec2 s = texTransform.xy;
-                vec4 x = texture(texture0, fragWorld.zy * s + texTransform.zw);
-                vec4 y = texture(texture0, fragWorld.xz * s + texTransform.zw);
-                vec4 z = texture(texture0, fragWorld.xy * s + texTransform.zw);
-                return x * w.x + y * w.y + z * w.z;
-            }
+        #ifdef TRIPLANAR
+            vec3 w = pow(abs(n), vec3(4.0));
+            w /= (w.x + w.y + w.z);
+            vec2 s = texTransform.xy;
+            vec4 x = texture(texture0, fragWorld.zy * s + texTransform.zw);
+            vec4 y = texture(texture0, fragWorld.xz * s + texTransform.zw);
+            vec4 z = texture(texture0, fragWorld.xy * s + texTransform.zw);
+            return x * w.x + y * w.y + z * w.z;
+        #else
             vec2 uv = fragUv * texTransform.xy + texTransform.zw;
             return texture(texture0, vec2(uv.x, 1.0 - uv.y));
+        #endif
+        }
+
+        // x^32 by squaring: the same curve as pow() without its exp and log.
+        float shine(float x)
+        {
+            x *= x;
+            x *= x;
+            x *= x;
+            x *= x;
+            return x * x;
         }
 
         void main()
@@ -87,13 +104,14 @@ internal static class ShaderSources
             if (surface) n = vec3(0.0, 1.0, 0.0);
         #endif
             vec4 base = albedo(n) * baseColor * tint * fragColor;
-            vec3 v = normalize(cameraPos - fragWorld);
+            vec3 toEye = cameraPos - fragWorld;
+            vec3 v = normalize(toEye);
             vec3 light = ambient;
             vec3 spec = vec3(0.0);
             vec3 l = -sunDir;
             float d = max(dot(n, l), 0.0);
             light += sunColor * d;
-            spec += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * step(0.0001, d);
+            spec += sunColor * shine(max(dot(n, normalize(l + v)), 0.0)) * 0.15 * step(0.0001, d);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - fragWorld;
@@ -104,12 +122,16 @@ internal static class ShaderSources
                 vec3 pl = toLight / max(dist, 0.0001);
                 float pd = max(dot(n, pl), 0.0);
                 light += pointColor[i] * pd * fall;
-                spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), 32.0) * 0.2 * fall * step(0.0001, pd);
+                spec += pointColor[i] * shine(max(dot(n, normalize(pl + v)), 0.0)) * 0.2 * fall * step(0.0001, pd);
             }
             vec3 rgb = base.rgb * light + spec;
+        #ifdef LIQUID
             if (surface) rgb = base.rgb * (ambient + sunColor * 0.5) * 1.15;
-            float f = 1.0 - exp(-fog.w * length(cameraPos - fragWorld));
+        #endif
+        #ifdef FOG
+            float f = 1.0 - exp(-fog.w * length(toEye));
             rgb = mix(rgb, fog.rgb, clamp(f, 0.0, 1.0));
+        #endif
             finalColor = vec4(rgb, base.a);
         }
         """;

@@ -14,7 +14,6 @@ internal sealed class SurfaceProgram
         BaseColor = Raylib.GetShaderLocation(shader, "baseColor");
         Tint = Raylib.GetShaderLocation(shader, "tint");
         TexTransform = Raylib.GetShaderLocation(shader, "texTransform");
-        Triplanar = Raylib.GetShaderLocation(shader, "triplanar");
         LiquidLevel = Raylib.GetShaderLocation(shader, "liquidLevel");
         CameraPos = Raylib.GetShaderLocation(shader, "cameraPos");
         Ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -40,8 +39,6 @@ internal sealed class SurfaceProgram
 
     public int TexTransform { get; }
 
-    public int Triplanar { get; }
-
     public int LiquidLevel { get; }
 
     public int CameraPos { get; }
@@ -59,6 +56,9 @@ internal sealed class SurfaceProgram
     public int PointColor { get; }
 
     public int Fog { get; }
+
+    /// <summary>The frame whose camera and light uniforms this program holds.</summary>
+    public int PreparedFrame { get; set; } = -1;
 
     public static SurfaceProgram? Load(string name, string vertex, string fragment)
     {
