@@ -207,9 +207,16 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Adds the bloom, applies exposure and a fitted ACES curve.</summary>
-    public const string ToneMapFragment = """
-        #version 330
+    /// <summary>
+    /// Adds the bloom, applies exposure and a fitted ACES curve. With EXACT the scene is as big as the window and
+    /// is read texel for texel, which the software rasteriser does for a quarter of a filtered read.
+    /// </summary>
+    public static string ToneMapFragment(bool exact) => "#version 330\n" + (exact ? "#define EXACT\n" : "") + ToneMapBody;
+
+    /// <summary>Copies the scene onto the window when HDR is off; EXACT as for the tone map.</summary>
+    public static string CopyFragment(bool exact) => "#version 330\n" + (exact ? "#define EXACT\n" : "") + CopyBody;
+
+    private const string ToneMapBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D bloomTexture;
@@ -218,7 +225,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef EXACT
+            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+        #else
             vec3 c = texture(texture0, fragTexCoord).rgb;
+        #endif
             c += texture(bloomTexture, fragTexCoord).rgb * bloomStrength;
             c *= exposure;
             c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
@@ -226,14 +237,17 @@ internal static class ShaderSources
         }
         """;
 
-    public const string CopyFragment = """
-        #version 330
+    private const string CopyBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
+        #ifdef EXACT
+            finalColor = vec4(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb, 1.0);
+        #else
             finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        #endif
         }
         """;
 }
