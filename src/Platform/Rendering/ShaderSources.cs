@@ -38,11 +38,13 @@ internal static class ShaderSources
     /// The lit fragment stage with its options compiled in. The software rasteriser runs both sides of every
     /// branch, so options that a uniform would switch cost their full price on every pixel.
     /// </summary>
-    public static string LitFragment(bool triplanar, bool liquid, bool fog) =>
+    /// <remarks>A fixed point light count unrolls the light loop, so the light arrays are read by constant index.</remarks>
+    public static string LitFragment(bool triplanar, bool liquid, bool fog, int pointLights) =>
         "#version 330\n"
         + (triplanar ? "#define TRIPLANAR\n" : "")
         + (liquid ? "#define LIQUID\n" : "")
         + (fog ? "#define FOG\n" : "")
+        + "#define POINT_LIGHTS " + pointLights.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"
         + LitFragmentBody;
 
     private const string LitFragmentBody = """
@@ -60,7 +62,6 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform int pointCount;
         uniform vec4 pointPosRange[4];
         uniform vec3 pointColor[4];
         uniform vec4 fog;
@@ -112,7 +113,7 @@ internal static class ShaderSources
             float d = max(dot(n, l), 0.0);
             light += sunColor * d;
             spec += sunColor * shine(max(dot(n, normalize(l + v)), 0.0)) * 0.15 * step(0.0001, d);
-            for (int i = 0; i < pointCount; i++)
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - fragWorld;
                 float dist = length(toLight);

@@ -19,7 +19,6 @@ internal sealed class SurfaceProgram
         Ambient = Raylib.GetShaderLocation(shader, "ambient");
         SunDir = Raylib.GetShaderLocation(shader, "sunDir");
         SunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        PointCount = Raylib.GetShaderLocation(shader, "pointCount");
         PointPosRange = Raylib.GetShaderLocation(shader, "pointPosRange");
         PointColor = Raylib.GetShaderLocation(shader, "pointColor");
         Fog = Raylib.GetShaderLocation(shader, "fog");
@@ -48,8 +47,6 @@ internal sealed class SurfaceProgram
     public int SunDir { get; }
 
     public int SunColor { get; }
-
-    public int PointCount { get; }
 
     public int PointPosRange { get; }
 

@@ -210,7 +210,6 @@ internal sealed class WorldRenderer
         SurfaceProgram.Set(p.Ambient, new Vector3(a.R, a.G, a.B));
         SurfaceProgram.Set(p.SunDir, _lights.SunDirection);
         SurfaceProgram.Set(p.SunColor, _lights.SunColor);
-        SurfaceProgram.Set(p.PointCount, _lights.PointCount);
         SetArrays(p);
         var fog = RenderSettings.FogColor;
         SurfaceProgram.Set(p.Fog, new Vector4(fog.R, fog.G, fog.B, MathF.Max(RenderSettings.FogDensity, 0f)));
@@ -265,7 +264,7 @@ internal sealed class WorldRenderer
 
     private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
     {
-        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog);
+        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount);
         if (program == null || count == 0)
         {
             return;
