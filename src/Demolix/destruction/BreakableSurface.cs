@@ -128,7 +128,7 @@ public sealed class BreakableSurface : Component
         broken = true;
         var local = Transform.InverseTransformPoint(position);
         var mass = Body?.Mass ?? 0f;
-        if (mass > 1f && Polygon.Count >= 3)
+        if (mass > 1f)
         {
             Split(new Vector2(local.X, local.Y), impactPosition, force, distance);
         }
@@ -152,6 +152,17 @@ public sealed class BreakableSurface : Component
     }
 
     private void Split(Vector2 centre, Vector3 impactPosition, float force, float distance)
+    {
+        // A pane without an outline has nothing to cut; it still leaves the room at once like any split pane.
+        if (Polygon.Count >= 3)
+        {
+            CutPieces(centre, impactPosition, force, distance);
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    private void CutPieces(Vector2 centre, Vector3 impactPosition, float force, float distance)
     {
         s_calculator ??= new VoronoiCalculator(Rand.Next);
         RandomSampling.ScatterSites(centre, SiteCount, static () => Rand.Value, s_sites);
@@ -183,7 +194,6 @@ public sealed class BreakableSurface : Component
         }
 
         _reload = reload;
-        GameObject.SetActive(false);
     }
 
     private void PlaySmashSound()

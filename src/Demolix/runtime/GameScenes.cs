@@ -13,5 +13,6 @@ public static class GameScenes
         WorkshopScene.Register();
         ShowcaseScene.Register();
         Demolix.Content.ThrowablesScene.Register();
+        DummiesScene.Register();
     }
 }

@@ -16,8 +16,11 @@ public abstract class Singleton<T> : Component where T : Component, new()
     {
         get
         {
-            if (m_ShuttingDown)
+            // Asking the engine rather than waiting for an instance to hear the quit: a first read after
+            // quitting began must not create one either.
+            if (m_ShuttingDown || Engine.Current.QuitRequested)
             {
+                m_ShuttingDown = true;
                 return null;
             }
 
@@ -47,13 +50,5 @@ public abstract class Singleton<T> : Component where T : Component, new()
         m_Instance = null;
     }
 
-    protected override void Awake() => Application.Quitting += OnApplicationQuit;
-
-    protected override void OnDestroy()
-    {
-        Application.Quitting -= OnApplicationQuit;
-        m_ShuttingDown = true;
-    }
-
-    private static void OnApplicationQuit() => m_ShuttingDown = true;
+    protected override void OnDestroy() => m_ShuttingDown = true;
 }

@@ -12,9 +12,11 @@ internal static class BlackHolePull
     /// <summary>
     /// Accelerates every body whose own object carries one of the colliders within <paramref name="radius"/>
     /// toward <paramref name="center"/> by <paramref name="force"/>, whatever its mass. Bodies with several colliders
-    /// in range are pulled once per collider. Returns how many colliders the query found.
+    /// in range are pulled once per collider. With <paramref name="collapseCharacters"/> a dummy whose own object is
+    /// found is first turned into a ragdoll, so its limbs are what the later pulls draw in.
+    /// Returns how many colliders the query found.
     /// </summary>
-    public static int Pull(Vector3 center, float radius, float force)
+    public static int Pull(Vector3 center, float radius, float force, bool collapseCharacters = false)
     {
         var controller = WeaponController.Instance;
         if (!controller.IsAlive() || controller.Colliders.Length == 0)
@@ -30,6 +32,11 @@ internal static class BlackHolePull
             if (!collider.IsAlive() || !collider.GameObject.TryGetComponent<Rigidbody>(out var body))
             {
                 continue;
+            }
+
+            if (collapseCharacters && collider.GameObject.TryGetComponent<Character>(out var character))
+            {
+                character.TurnToRagdoll();
             }
 
             var toCentre = center - body.Position;

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Platform;
 
 namespace Demolix;
 
 /// <summary>
 /// On the laser's spark effect at the aim point: every struck object takes the strike through the first matching
-/// receiver: a voxel wall is carved, a breakable breaks, a glass pane cracks, any other body is pushed.
+/// receiver: a voxel wall is carved, a breakable breaks, a glass pane cracks, a dummy's part hands the strike to its
+/// dummy as a blast, any other body is pushed.
 /// </summary>
 public class LaserImpact : Component
 {
@@ -26,9 +28,13 @@ public class LaserImpact : Component
             {
                 var wall = _walls[i];
                 _walls[i] = null!;
-                if (wall.IsAlive())
+                if (wall.IsAlive() && wall.TryGetComponent<VoxelWall>(out var voxels))
                 {
-                    wall.GetComponent<VoxelWall>()?.RemoveTerrain(position, 1f, 0.3f);
+                    // The sparks sit on the face, and the first solid samples lie a whole cell (the brush radius)
+                    // behind a flat face: centred there a strike could never hole a fresh wall. Half a cell down
+                    // the beam it bites into the layer behind the face.
+                    var cell = Vector3.Dot(Vector3.Abs(Transform.Forward), voxels.Transform.LossyScale);
+                    voxels.RemoveTerrain(position + (Transform.Forward * (0.5f * cell)), 1f, 0.3f);
                 }
             }
         }
@@ -40,9 +46,12 @@ public class LaserImpact : Component
         {
             other.GetComponent<BreakableSurface>()?.Break(other.Transform.Position, position, 0.3f, 0.1f, false);
         }
+        else if (other.CompareTag(Character.RagdollComponentTag))
+        {
+            other.GetComponent<CharacterComponent>()?.LaserImpact(_laserForce, position, _laserImpactRadius);
+        }
         else
         {
-            // Dummy parts are pushed like any body until characters take laser strikes themselves.
             other.GetComponent<Rigidbody>()?.AddExplosionForce(_laserForce, position, _laserImpactRadius, 0f, ForceMode.Force);
         }
     }

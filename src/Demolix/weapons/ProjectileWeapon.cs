@@ -16,6 +16,9 @@ public class ProjectileWeapon : WeaponData
         Pistol = 2,
     }
 
+    // Guns hit walls many times a second; carving a wall never starts another query, so one buffer serves all.
+    private static readonly Collider[] s_wallHits = new Collider[16];
+
     public WeaponType weaponType = WeaponType.None;
 
     public AudioClip? _gunFire;
@@ -102,9 +105,11 @@ public class ProjectileWeapon : WeaponData
         if (struck.Layer == DeformableSurface.deformableSurfaceLayer)
         {
             var p = collision.ContactCount > 0 ? collision.GetContact(0).Point : weapon.Transform.Position;
-            foreach (var c in Physics.OverlapSphere(p, 0.75f, 1 << DeformableSurface.deformableSurfaceLayer))
+            var n = Physics.OverlapSphereNonAlloc(p, 0.75f, s_wallHits, 1 << DeformableSurface.deformableSurfaceLayer);
+            for (var i = 0; i < n; i++)
             {
-                c.GetComponent<VoxelWall>()?.RemoveTerrain(p, 0.75f, 1f);
+                s_wallHits[i].GetComponent<VoxelWall>()?.RemoveTerrain(p, 0.75f, 1f);
+                s_wallHits[i] = null!;
             }
         }
         else if (struck.Layer == Breakable.breakableObjectLayer)

@@ -6,7 +6,8 @@ namespace Demolix;
 
 /// <summary>
 /// The thrown black hole: it hangs where it first strikes and, after its fuse, pulls everything around it inward
-/// for several seconds, flashing the light and shaking the camera with each pull. It never explodes.
+/// for several seconds, flashing the light and shaking the camera with each pull; dummies in reach collapse. It
+/// never explodes.
 /// </summary>
 public class ThrowableBlackHoleWeapon : ThrowableWeapon
 {
@@ -56,7 +57,7 @@ public class ThrowableBlackHoleWeapon : ThrowableWeapon
         do
         {
             yield return interval;
-            BlackHolePull.Pull(weapon.Transform.Position, _blastRadius, _force);
+            BlackHolePull.Pull(weapon.Transform.Position, _blastRadius, _force, collapseCharacters: true);
             timeToSuck -= PullInterval;
             SceneLight.ChangeLightIntensity(20f);
             if (CameraShaker.Instance.IsAlive())

@@ -21,6 +21,12 @@ public abstract class Collider : Component
     internal PhysicsBody? Body;
     internal bool queued;
 
+    /// <summary>Bumped by every shape setting change, so cached shapes of the old settings are not reused.</summary>
+    internal int ShapeVersion;
+
+    /// <summary>How many colliders this one is told to ignore.</summary>
+    internal int IgnoredPairCount;
+
     /// <summary>Trigger volumes report enter and exit and do not collide.</summary>
     public bool IsTrigger
     {
@@ -55,12 +61,16 @@ public abstract class Collider : Component
 
     private protected static PhysicsWorld World => Engine.Current.Physics;
 
+    /// <summary>Version of outside geometry the shapes are made from (a mesh's), for the shape cache.</summary>
+    internal virtual int GeometryVersion => 0;
+
     /// <summary>Adds this collider's library shapes, posed in its own frame scaled by <paramref name="scale"/>.</summary>
     internal abstract void CreateShapes(List<ShapePart> parts, Vector3 scale);
 
     /// <summary>Shape settings changed: rebuild the body it belongs to.</summary>
     private protected void Changed()
     {
+        ShapeVersion++;
         if (IsActiveAndEnabled)
         {
             World.QueueCollider(this);
@@ -78,6 +88,8 @@ public abstract class Collider : Component
         GameObject.LayerChanged -= OnLayerChanged;
         World.ColliderDisabled(this);
     }
+
+    protected override void OnDestroy() => World.IgnoredPairs.Forget(this);
 
     private void OnLayerChanged(GameObject go) => WakeBody();
 

@@ -14,13 +14,15 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly Dictionary<ulong, ShapeInfo> _shapes;
     private readonly LayerMatrix _layers;
+    private readonly IgnoredPairs _ignored;
     private readonly TriggerTracker _triggers;
     private readonly INarrowPhaseFilter? _inner;
 
-    public CollisionFilters(Dictionary<ulong, ShapeInfo> shapes, LayerMatrix layers, TriggerTracker triggers, INarrowPhaseFilter? inner)
+    public CollisionFilters(Dictionary<ulong, ShapeInfo> shapes, LayerMatrix layers, IgnoredPairs ignored, TriggerTracker triggers, INarrowPhaseFilter? inner)
     {
         _shapes = shapes;
         _layers = layers;
+        _ignored = ignored;
         _triggers = triggers;
         _inner = inner;
     }
@@ -76,5 +78,6 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         a.CollisionsEnabled && b.CollisionsEnabled && _layers.Collides(a.SimpleLayer, b.SimpleLayer);
 
     private bool Allowed(ShapeInfo a, ShapeInfo b) =>
-        a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer);
+        a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer) &&
+        !_ignored.Contains(a.Collider, b.Collider);
 }

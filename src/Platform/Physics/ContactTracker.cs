@@ -12,12 +12,14 @@ internal sealed class ContactTracker
     private readonly Dictionary<(int, int), Pair> _pairs = new();
     private readonly Dictionary<ulong, ShapeInfo> _shapes;
     private readonly List<PhysicsEvent> _events;
+    private readonly PhysicsEventPool _pool;
     private readonly List<(int, int)> _scratch = new();
 
-    public ContactTracker(Dictionary<ulong, ShapeInfo> shapes, List<PhysicsEvent> events)
+    public ContactTracker(Dictionary<ulong, ShapeInfo> shapes, List<PhysicsEvent> events, PhysicsEventPool pool)
     {
         _shapes = shapes;
         _events = events;
+        _pool = pool;
     }
 
     public int PairCount => _pairs.Count;
@@ -108,7 +110,7 @@ internal sealed class ContactTracker
     }
 
     private void QueueExit(Pair pair) =>
-        _events.Add(new PhysicsEvent { Kind = PhysicsEventKind.CollisionExit, A = pair.A, B = pair.B });
+        _events.Add(_pool.Rent(PhysicsEventKind.CollisionExit, pair.A, pair.B));
 
     private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
 

@@ -7,8 +7,8 @@ namespace Platform;
 
 /// <summary>
 /// Makes the convex shape of a mesh collider cheaply. A mesh with few distinct points becomes a
-/// <see cref="ConvexPointsShape"/>; a bigger one builds the library's point-cloud hull once per mesh version and
-/// scale (about a third of a millisecond) and hands out clones of it.
+/// <see cref="ConvexPointsShape"/> over points found once per mesh version and scale; a bigger one builds the
+/// library's point-cloud hull once per mesh version and scale (about a third of a millisecond) and hands out clones.
 /// </summary>
 internal static class ConvexShapes
 {
@@ -18,34 +18,28 @@ internal static class ConvexShapes
     {
         public int Version = -1;
         public Vector3 Scale;
+        public JVector[]? Points;
         public PointCloudShape? Shape;
     }
 
     public static RigidBodyShape Create(Mesh mesh, Vector3 scale, int maxPoints)
     {
-        var unique = new HashSet<Vector3>();
-        foreach (var v in mesh.VertexSpan)
-        {
-            if (unique.Add(v * scale) && unique.Count > ConvexPointsShape.MaxPoints)
-            {
-                break;
-            }
-        }
-
-        if (unique.Count <= ConvexPointsShape.MaxPoints)
-        {
-            var points = new JVector[unique.Count];
-            var i = 0;
-            foreach (var p in unique)
-            {
-                points[i++] = p.ToJ();
-            }
-
-            return new ConvexPointsShape(points);
-        }
-
         var entry = Clouds.GetOrCreateValue(mesh);
-        if (entry.Shape == null || entry.Version != mesh.Version || entry.Scale != scale)
+        if (entry.Version != mesh.Version || entry.Scale != scale)
+        {
+            entry.Points = DistinctPoints(mesh, scale);
+            entry.Shape = null;
+            entry.Version = mesh.Version;
+            entry.Scale = scale;
+        }
+
+        // The points are only read, so every copy of a prop's piece shares them.
+        if (entry.Points != null)
+        {
+            return new ConvexPointsShape(entry.Points);
+        }
+
+        if (entry.Shape == null)
         {
             var src = mesh.VertexSpan;
             var cloud = new List<JVector>(src.Length);
@@ -60,10 +54,30 @@ internal static class ConvexShapes
             }
 
             entry.Shape = new PointCloudShape(cloud);
-            entry.Version = mesh.Version;
-            entry.Scale = scale;
         }
 
         return (RigidBodyShape)entry.Shape.Clone();
+    }
+
+    /// <summary>The mesh's distinct scaled points, or null when there are too many for a point-scan shape.</summary>
+    private static JVector[]? DistinctPoints(Mesh mesh, Vector3 scale)
+    {
+        var unique = new HashSet<Vector3>();
+        foreach (var v in mesh.VertexSpan)
+        {
+            if (unique.Add(v * scale) && unique.Count > ConvexPointsShape.MaxPoints)
+            {
+                return null;
+            }
+        }
+
+        var points = new JVector[unique.Count];
+        var i = 0;
+        foreach (var p in unique)
+        {
+            points[i++] = p.ToJ();
+        }
+
+        return points;
     }
 }

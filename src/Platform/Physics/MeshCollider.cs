@@ -69,6 +69,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    internal override int GeometryVersion => _sharedMesh?.Version ?? 0;
+
     internal override void CreateShapes(List<ShapePart> parts, Vector3 scale)
     {
         if (_sharedMesh == null || _sharedMesh.VertexCount == 0)

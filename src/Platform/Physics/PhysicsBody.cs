@@ -39,6 +39,12 @@ internal sealed class PhysicsBody
 
     public Vector3 ComOffset;
 
+    /// <summary>The shapes last built from the colliders, their owners and what they were built from (see <see cref="ShapeKey"/>).</summary>
+    public readonly List<RigidBodyShape> BuiltShapes = new(1);
+    public readonly List<ShapeInfo> BuiltInfos = new(1);
+    public readonly List<ShapeKey> BuiltKeys = new(1);
+    public Vector3 BuiltCom;
+
     /// <summary>The anchor's lossy scale the shapes were built for.</summary>
     public Vector3 BuiltScale;
 
@@ -56,7 +62,9 @@ internal sealed class PhysicsBody
     /// <summary>Read by the collision filters; mirrors <see cref="Rigidbody.DetectCollisions"/>.</summary>
     public bool CollisionsEnabled = true;
 
-    /// <summary>No trigger and one layer among the colliders: the filters can decide from the body alone.</summary>
+    /// <summary>
+    /// No trigger, one layer and no ignored pair among the colliders: the filters can decide from the body alone.
+    /// </summary>
     public bool Simple;
 
     public int SimpleLayer;
@@ -67,7 +75,7 @@ internal sealed class PhysicsBody
         SimpleLayer = Colliders.Count > 0 ? Colliders[0].GameObject.Layer : 0;
         foreach (var c in Colliders)
         {
-            if (c.IsTrigger || c.GameObject.Layer != SimpleLayer)
+            if (c.IsTrigger || c.GameObject.Layer != SimpleLayer || c.IgnoredPairCount > 0)
             {
                 Simple = false;
             }

@@ -13,6 +13,10 @@ internal sealed partial class PhysicsWorld
 {
     private readonly List<(PhysicsBody Body, JVector Normal, float NormalSpeed, float Restitution, JVector Before)> _bounces = new();
 
+    // One report per receiver side, refilled for each delivery (see Collision).
+    private readonly Collision _reportA = new();
+    private readonly Collision _reportB = new();
+
     private void OnBeginCollide(Arbiter arb)
     {
         ref var cd = ref arb.Handle.Data;
@@ -38,16 +42,7 @@ internal sealed partial class PhysicsWorld
         var b2 = arb.Body2;
         PreVelocity(s1.Body, out var v1, out var w1);
         PreVelocity(s2.Body, out var v2, out var w2);
-        var count = 0;
-        for (var i = 0; i < 4; i++)
-        {
-            if ((cd.UsageMask & (1u << i)) != 0)
-            {
-                count++;
-            }
-        }
-
-        var points = new (Vector3 Point, Vector3 Normal, float Separation)[count];
+        var ev = enter ? _eventPool.Rent(PhysicsEventKind.CollisionEnter, s1.Collider, s2.Collider) : null;
         var k = 0;
         var firstNormal = JVector.UnitY;
         var rel = Vector3.Zero;
@@ -63,7 +58,11 @@ internal sealed partial class PhysicsWorld
             var p2 = b2.Position + c.RelativePosition2;
             var mid = (p1 + p2) * 0.5f;
             var sep = JVector.Dot(p2 - p1, c.Normal);
-            points[k] = (mid.ToNumerics(), c.Normal.ToNumerics(), sep);
+            if (ev != null)
+            {
+                ev.Points[k] = (mid.ToNumerics(), c.Normal.ToNumerics(), sep);
+            }
+
             if (k == 0)
             {
                 firstNormal = c.Normal;
@@ -75,21 +74,16 @@ internal sealed partial class PhysicsWorld
             k++;
         }
 
-        if (enter)
+        if (ev != null)
         {
-            _events.Add(new PhysicsEvent
-            {
-                Kind = PhysicsEventKind.CollisionEnter,
-                A = s1.Collider,
-                B = s2.Collider,
-                RelativeVelocity = rel,
-                Points = points,
-                Arbiter = arb,
-                Key = cd.Key,
-            });
+            ev.PointCount = k;
+            ev.RelativeVelocity = rel;
+            ev.Arbiter = arb;
+            ev.Key = cd.Key;
+            _events.Add(ev);
         }
 
-        if (count == 0)
+        if (k == 0)
         {
             return;
         }
@@ -235,8 +229,8 @@ internal sealed partial class PhysicsWorld
                 case PhysicsEventKind.CollisionEnter:
                 case PhysicsEventKind.CollisionExit:
                     var message = ev.Kind == PhysicsEventKind.CollisionEnter ? ComponentMessage.CollisionEnter : ComponentMessage.CollisionExit;
-                    SendTo(ev.A, message, MakeCollision(ev, receiverIsA: true));
-                    SendTo(ev.B, message, MakeCollision(ev, receiverIsA: false));
+                    SendTo(ev.A, message, Fill(_reportA, ev, receiverIsA: true));
+                    SendTo(ev.B, message, Fill(_reportB, ev, receiverIsA: false));
                     break;
                 case PhysicsEventKind.TriggerEnter:
                     SendTo(ev.A, ComponentMessage.TriggerEnter, ev.B);
@@ -249,26 +243,29 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        foreach (var ev in _delivering)
+        {
+            _eventPool.Return(ev);
+        }
+
         _delivering.Clear();
     }
 
-    private static Collision MakeCollision(PhysicsEvent ev, bool receiverIsA)
+    private static Collision Fill(Collision report, PhysicsEvent ev, bool receiverIsA)
     {
         var self = receiverIsA ? ev.A : ev.B;
         var other = receiverIsA ? ev.B : ev.A;
         var sign = receiverIsA ? -1f : 1f;
-        ContactPoint[]? contacts = null;
-        if (ev.Points is { } pts)
-        {
-            contacts = new ContactPoint[pts.Length];
-            for (var i = 0; i < pts.Length; i++)
-            {
-                contacts[i] = new ContactPoint(pts[i].Point, pts[i].Normal * sign, pts[i].Separation, self, other);
-            }
-        }
 
         // Stored as B relative to A; the receiver wants the other relative to itself.
-        return new Collision(other, ev.RelativeVelocity * -sign, contacts, ev.Impulse * sign);
+        report.Set(other, ev.RelativeVelocity * -sign, ev.Impulse * sign);
+        for (var i = 0; i < ev.PointCount; i++)
+        {
+            var (point, normal, separation) = ev.Points[i];
+            report.AddContact(new ContactPoint(point, normal * sign, separation, self, other));
+        }
+
+        return report;
     }
 
     private static void SendTo(Collider receiver, ComponentMessage message, object argument)

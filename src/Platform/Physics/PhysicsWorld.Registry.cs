@@ -19,6 +19,8 @@ internal sealed partial class PhysicsWorld
     private readonly List<ShapePart> _parts = new();
     private readonly List<RigidBodyShape> _build = new();
     private readonly List<RigidBodyShape> _removeScratch = new();
+    private readonly List<ShapeKey> _keys = new();
+    private readonly List<(Vector3 Pos, Quaternion Rot)> _poses = new();
     private bool _dirty;
 
     public void QueueRigidbody(Rigidbody rb)
@@ -67,9 +69,58 @@ internal sealed partial class PhysicsWorld
             QueueCollider(c);
         }
 
-        DestroyBody(pb, removal: true);
+        // A pooled object is disabled and enabled again many times: keep its body, shapes and all, out of the world.
+        if (pb.JBody.Constraints.Count == 0)
+        {
+            Park(pb);
+            rb.Parked = pb;
+        }
+        else
+        {
+            DestroyBody(pb, removal: true);
+        }
+
         rb.Body = null;
         _jointsDirty = true;
+    }
+
+    public void RigidbodyDestroyed(Rigidbody rb)
+    {
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            World.Remove(parked.JBody);
+        }
+    }
+
+    /// <summary>
+    /// Takes a body out of the simulation and the queries without removing it: no shapes (so no contacts, no tree
+    /// entries) and static (so no motion and no place in the solver). Its shapes stay cached on it.
+    /// </summary>
+    private void Park(PhysicsBody pb)
+    {
+        _contacts.Detach(pb.JBody, null, removal: true);
+        UnregisterShapes(pb);
+        var jb = pb.JBody;
+        if (jb.Shapes.Count > 0)
+        {
+            jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+
+        jb.MotionType = MotionType.Static;
+        Retire(pb);
+        pb.Colliders.Clear();
+    }
+
+    /// <summary>Puts a parked body back at its anchor, at rest; its colliders attach again as for a new body.</summary>
+    private void Revive(PhysicsBody pb)
+    {
+        pb.Alive = true;
+        pb.PreStep = -1;
+        pb.ListIndex = _bodies.Count;
+        _bodies.Add(pb);
+        pb.PlaceAtAnchor();
+        pb.BuiltScale = pb.Anchor.LossyScale;
     }
 
     public void ColliderDisabled(Collider c)
@@ -223,7 +274,18 @@ internal sealed partial class PhysicsWorld
 
     private void CreateOwnedBody(Rigidbody rb)
     {
-        var pb = CreateBody(rb, rb.Transform, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, isChunk: false);
+        PhysicsBody pb;
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            pb = parked;
+            Revive(pb);
+        }
+        else
+        {
+            pb = CreateBody(rb, rb.Transform, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, isChunk: false);
+        }
+
         rb.Body = pb;
         rb.ApplySettings(pb);
         rb.ApplyPendingVelocity(pb);
@@ -279,6 +341,12 @@ internal sealed partial class PhysicsWorld
         _contacts.Detach(pb.JBody, null, removal);
         UnregisterShapes(pb);
         World.Remove(pb.JBody);
+        Retire(pb);
+    }
+
+    /// <summary>Drops a body from the layer's lists; the library body is removed or parked by the caller.</summary>
+    private void Retire(PhysicsBody pb)
+    {
         pb.Alive = false;
         var last = _bodies[^1];
         _bodies[pb.ListIndex] = last;
@@ -364,7 +432,10 @@ internal sealed partial class PhysicsWorld
         Flush();
     }
 
-    /// <summary>Rebuilds a body's shapes from its colliders, re-centred on their joint centre of mass.</summary>
+    /// <summary>
+    /// Rebuilds a body's shapes from its colliders, re-centred on their joint centre of mass; when no collider
+    /// changed since the last build (a pooled object enabled again), the shapes built then are added back as they are.
+    /// </summary>
     private void Rebuild(PhysicsBody pb)
     {
         if (pb.IsChunk)
@@ -380,13 +451,10 @@ internal sealed partial class PhysicsWorld
             jb.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
 
-        _build.Clear();
-        var infos = new List<(int Count, ShapeInfo Info)>(pb.Colliders.Count);
         var anchor = pb.Anchor;
         var invAnchor = Quaternion.Inverse(anchor.Rotation);
-        float friction = 0f, bounce = 0f, totalMass = 0f;
-        var com = Vector3.Zero;
-        var poses = new List<(Vector3 Pos, Quaternion Rot)>();
+        float friction = 0f, bounce = 0f;
+        _keys.Clear();
         foreach (var c in pb.Colliders)
         {
             if (!c.IsActiveAndEnabled)
@@ -410,49 +478,27 @@ internal sealed partial class PhysicsWorld
                 rot = Quaternion.Normalize(invAnchor * c.Transform.Rotation);
             }
 
-            _parts.Clear();
-            c.CreateShapes(_parts, c.Transform.LossyScale);
-            foreach (var part in _parts)
-            {
-                var p = pos + Vector3.Transform(part.Offset, rot);
-                var r = rot * part.Rotation;
-                poses.Add((p, r));
-                _build.Add(part.Shape);
-                part.Shape.CalculateMassInertia(out _, out var shapeCom, out var mass);
-                com += (p + Vector3.Transform(shapeCom.ToNumerics(), r)) * mass;
-                totalMass += mass;
-            }
-
-            infos.Add((_parts.Count, new ShapeInfo(c, pb)));
+            _keys.Add(new ShapeKey(c, c.ShapeVersion, c.GeometryVersion, pos, rot, c.Transform.LossyScale));
         }
 
-        com = pb.Owner != null && totalMass > 1e-12f ? com / totalMass : Vector3.Zero;
-        for (var i = 0; i < _build.Count; i++)
+        if (!MatchesBuilt(pb))
         {
-            var (p, r) = poses[i];
-            p -= com;
-            if (p.LengthSquared() > 1e-12f || MathF.Abs(r.W) < 0.999999f)
-            {
-                _build[i] = new TransformedShape(_build[i], p.ToJ(), JMatrix.CreateFromQuaternion(r.ToJ()));
-            }
+            BuildShapes(pb);
         }
 
-        pb.ComOffset = com;
+        pb.ComOffset = pb.BuiltCom;
         pb.PlaceAtAnchor();
         pb.BuiltScale = anchor.LossyScale;
-        if (_build.Count > 0)
+        if (pb.BuiltShapes.Count > 0)
         {
-            jb.AddShapes(_build, pb.Owner != null ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve);
+            jb.AddShapes(pb.BuiltShapes, pb.Owner != null ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve);
         }
 
-        var k = 0;
-        foreach (var (count, info) in infos)
+        for (var i = 0; i < pb.BuiltShapes.Count; i++)
         {
-            for (var i = 0; i < count; i++, k++)
-            {
-                Shapes[_build[k].ShapeId] = info;
-                pb.ShapeIds.Add(_build[k].ShapeId);
-            }
+            var id = pb.BuiltShapes[i].ShapeId;
+            Shapes[id] = pb.BuiltInfos[i];
+            pb.ShapeIds.Add(id);
         }
 
         jb.Friction = friction;
@@ -463,6 +509,76 @@ internal sealed partial class PhysicsWorld
             pb.Owner.ApplySettings(pb);
             jb.SetActivationState(true);
         }
+    }
+
+    private bool MatchesBuilt(PhysicsBody pb)
+    {
+        if (pb.BuiltKeys.Count != _keys.Count || pb.BuiltShapes.Count == 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _keys.Count; i++)
+        {
+            if (pb.BuiltKeys[i] != _keys[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Makes the shapes for <see cref="_keys"/> and keeps them on the body with their centre of mass.</summary>
+    private void BuildShapes(PhysicsBody pb)
+    {
+        _build.Clear();
+        _poses.Clear();
+        pb.BuiltInfos.Clear();
+        float totalMass = 0f;
+        var com = Vector3.Zero;
+        ShapeInfo? info = null;
+        foreach (var key in _keys)
+        {
+            var c = key.Collider;
+            _parts.Clear();
+            c.CreateShapes(_parts, key.Scale);
+            if (info == null || info.Collider != c)
+            {
+                info = new ShapeInfo(c, pb);
+            }
+
+            foreach (var part in _parts)
+            {
+                var p = key.Position + Vector3.Transform(part.Offset, key.Rotation);
+                var r = key.Rotation * part.Rotation;
+                _poses.Add((p, r));
+                _build.Add(part.Shape);
+                pb.BuiltInfos.Add(info);
+                part.Shape.CalculateMassInertia(out _, out var shapeCom, out var mass);
+                com += (p + Vector3.Transform(shapeCom.ToNumerics(), r)) * mass;
+                totalMass += mass;
+            }
+        }
+
+        com = pb.Owner != null && totalMass > 1e-12f ? com / totalMass : Vector3.Zero;
+        pb.BuiltShapes.Clear();
+        for (var i = 0; i < _build.Count; i++)
+        {
+            var (p, r) = _poses[i];
+            p -= com;
+            var shape = _build[i];
+            if (p.LengthSquared() > 1e-12f || MathF.Abs(r.W) < 0.999999f)
+            {
+                shape = new TransformedShape(shape, p.ToJ(), JMatrix.CreateFromQuaternion(r.ToJ()));
+            }
+
+            pb.BuiltShapes.Add(shape);
+        }
+
+        pb.BuiltCom = com;
+        pb.BuiltKeys.Clear();
+        pb.BuiltKeys.AddRange(_keys);
     }
 
     /// <summary>Replaces the triangles of one mesh chunk body.</summary>

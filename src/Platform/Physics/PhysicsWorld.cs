@@ -16,6 +16,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     private readonly Engine _engine;
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<PhysicsEvent> _delivering = new();
+    private readonly PhysicsEventPool _eventPool = new();
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _bodies = new();
@@ -35,9 +36,9 @@ internal sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
         };
-        _contacts = new ContactTracker(Shapes, _events);
-        _triggers = new TriggerTracker(_events);
-        var filters = new CollisionFilters(Shapes, Layers, _triggers, World.NarrowPhaseFilter);
+        _contacts = new ContactTracker(Shapes, _events, _eventPool);
+        _triggers = new TriggerTracker(_events, _eventPool);
+        var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, _triggers, World.NarrowPhaseFilter);
         World.BroadPhaseFilter = filters;
         World.NarrowPhaseFilter = filters;
         World.PostStep += OnPostStep;
@@ -51,6 +52,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     internal Dictionary<ulong, ShapeInfo> Shapes { get; } = new();
 
     internal LayerMatrix Layers { get; } = new();
+
+    internal IgnoredPairs IgnoredPairs { get; } = new();
 
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;
@@ -177,7 +180,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         foreach (var jb in World.RigidBodies.Active)
         {
-            if (jb.Tag is not PhysicsBody { Owner: { } rb } pb)
+            if (jb.Tag is not PhysicsBody { Owner: { } rb, Alive: true } pb)
             {
                 continue;
             }
@@ -201,7 +204,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         foreach (var jb in World.RigidBodies.Active)
         {
-            if (jb.Tag is PhysicsBody { Owner: not null } pb)
+            // A parked body can stay in the active set until the next step.
+            if (jb.Tag is PhysicsBody { Owner: not null, Alive: true } pb)
             {
                 pb.WriteBack();
             }

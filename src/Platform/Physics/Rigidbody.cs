@@ -39,6 +39,9 @@ public sealed partial class Rigidbody : Component
     private float _maxAngularVelocity = 50f;
 
     internal PhysicsBody? Body;
+
+    /// <summary>The library body kept out of the world while this is disabled, so re-enabling skips building one.</summary>
+    internal PhysicsBody? Parked;
     internal bool queued;
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;
@@ -270,6 +273,8 @@ public sealed partial class Rigidbody : Component
     protected override void OnEnable() => World.QueueRigidbody(this);
 
     protected override void OnDisable() => World.RigidbodyDisabled(this);
+
+    protected override void OnDestroy() => World.RigidbodyDestroyed(this);
 
     internal bool TakeMoveTarget(out Vector3 position, out Quaternion rotation)
     {

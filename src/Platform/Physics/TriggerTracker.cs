@@ -13,7 +13,13 @@ internal sealed class TriggerTracker
     private Dictionary<(int, int), (ShapeInfo A, ShapeInfo B)> _current = new();
     private Dictionary<(int, int), (ShapeInfo A, ShapeInfo B)> _previous = new();
 
-    public TriggerTracker(List<PhysicsEvent> events) => _events = events;
+    private readonly PhysicsEventPool _pool;
+
+    public TriggerTracker(List<PhysicsEvent> events, PhysicsEventPool pool)
+    {
+        _events = events;
+        _pool = pool;
+    }
 
     public void Record(ShapeInfo a, ShapeInfo b)
     {
@@ -88,5 +94,5 @@ internal sealed class TriggerTracker
     }
 
     private void Queue(PhysicsEventKind kind, ShapeInfo a, ShapeInfo b) =>
-        _events.Add(new PhysicsEvent { Kind = kind, A = a.Collider, B = b.Collider });
+        _events.Add(_pool.Rent(kind, a.Collider, b.Collider));
 }

@@ -51,17 +51,20 @@ public sealed class BreakableTests : IDisposable
         Assert.Equal(!broken, b.GameObject.ActiveSelf);
     }
 
+    // A blast of no radius has full force at its very centre and none elsewhere (rather than dividing by zero).
     [Theory]
-    [InlineData(3f, 5f, 0f, true)]
-    [InlineData(100f, 5f, 75f, false)]
-    [InlineData(100f, 9.5f, 100f, false)]
-    [InlineData(0f, 9.5f, 0f, true)]
-    [InlineData(0f, 20f, 0f, true)]
-    public void BlastForceFallsOffLinearlyOverTheRadius(float strength, float distance, float left, bool broken)
+    [InlineData(3f, 5f, 10f, 0f, true)]
+    [InlineData(100f, 5f, 10f, 75f, false)]
+    [InlineData(100f, 9.5f, 10f, 100f, false)]
+    [InlineData(0f, 9.5f, 10f, 0f, true)]
+    [InlineData(0f, 20f, 10f, 0f, true)]
+    [InlineData(1000f, 0f, 0f, 950f, false)]
+    [InlineData(1000f, 1f, 0f, 1000f, false)]
+    public void BlastForceFallsOffLinearlyOverTheRadius(float strength, float distance, float radius, float left, bool broken)
     {
         var b = Make(new Vector3(distance, 0, 0), strength);
         _host.Step();
-        b.Break(100f, 10f, Vector3.Zero);
+        b.Break(100f, radius, Vector3.Zero);
         Assert.Equal(left, b.Strength, 3);
         Assert.Equal(broken, b.IsBroken);
     }
@@ -80,6 +83,25 @@ public sealed class BreakableTests : IDisposable
         Assert.True(second.IsBroken);
         Assert.True(third.IsBroken);
         Assert.False(far.IsBroken);
+    }
+
+    [Fact]
+    public void ExplosiveBlastPushesBodiesAroundButNotItsOwnPiecesWhichAppearAfterIt()
+    {
+        var bomb = Make(Vector3.Zero, 0f, explosive: true, force: 300, range: 5);
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(2, 0, 0);
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        _host.Step();
+
+        bomb.Break();
+        _host.Run(2);
+        Assert.True(body.Velocity.X > 0);
+        var piece = bomb._brokenVersion!.GetComponentInChildren<Rigidbody>()!;
+        Assert.True(piece.GameObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.Zero, piece.Velocity);
     }
 
     [Fact]

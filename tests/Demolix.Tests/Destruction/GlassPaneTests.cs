@@ -87,6 +87,20 @@ public sealed class GlassPaneTests : IDisposable
         Assert.Equal(1, _sources[1].ActiveOneShots);
     }
 
+    [Fact]
+    public void HeavyPaneWithoutAnOutlineOnlyBurstsAndLeavesAtOnce()
+    {
+        var pane = Pane(new Vector3(2, 1.5f, 0.05f), Vector3.Zero);
+        pane.Polygon.Clear();
+        pane.Break(Vector3.Zero, Vector3.Zero, 0, 0, false);
+        Assert.False(pane.GameObject.ActiveSelf);
+        Assert.Equal(25, _burst.Emission.GetBurst(0).Count);
+        _host.Step();
+        Assert.False(pane.IsAlive());
+        Assert.Empty(Pieces());
+        Assert.Equal(1, _sources[1].ActiveOneShots);
+    }
+
     private static void Strike(BreakableSurface pane, float speed, Vector3 point)
     {
         var other = new GameObject("stone").AddComponent<SphereCollider>();

@@ -55,9 +55,10 @@ internal sealed class ContactRecorder : Component
     public readonly List<Collider> TriggerEnters = new();
     public readonly List<Collider> TriggerExits = new();
 
-    protected override void OnCollisionEnter(Collision collision) => Enters.Add(collision);
+    // Reports are reused after the callback, so keep copies.
+    protected override void OnCollisionEnter(Collision collision) => Enters.Add(collision.Copy());
 
-    protected override void OnCollisionExit(Collision collision) => Exits.Add(collision);
+    protected override void OnCollisionExit(Collision collision) => Exits.Add(collision.Copy());
 
     protected override void OnTriggerEnter(Collider other) => TriggerEnters.Add(other);
 

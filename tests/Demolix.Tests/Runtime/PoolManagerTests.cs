@@ -72,7 +72,21 @@ public sealed class PoolManagerTests : IDisposable
         Probe.ResetForNewRun();
     }
 
+    [Fact]
+    public void LazySingletonCreatesNothingWhenFirstReadAfterQuitBegan()
+    {
+        // Nothing of the type is touched before the quit.
+        Application.Quit();
+        Assert.Null(Unread.Instance);
+        Assert.Null(EngineObject.FindFirstObjectByType<Unread>(includeInactive: true));
+        Unread.ResetForNewRun();
+    }
+
     internal sealed class Probe : Demolix.Singleton<Probe>
+    {
+    }
+
+    internal sealed class Unread : Demolix.Singleton<Unread>
     {
     }
 }

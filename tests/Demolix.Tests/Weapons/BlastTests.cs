@@ -49,6 +49,42 @@ public sealed class BlastTests : IDisposable
         Assert.Equal(Vector3.Zero, far.GetComponent<Rigidbody>()!.Velocity);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void LightAlwaysFlashesAndTheCameraShakesOnlyWhenAsked(bool camShake, int shakes)
+    {
+        var light = new GameObject("Room Light").AddComponent<Light>();
+        light.Intensity = 1f;
+        light.GameObject.AddComponent<SceneLight>();
+        var shaker = new GameObject("Shaker").AddComponent<CameraShaker>();
+        var bomb = Bomb(Vector3.Zero);
+        _f.Host.Step();
+        light.Intensity = 1f;
+
+        bomb.Explode(200, 3, camShake, null, null);
+        Assert.Equal(21f, light.Intensity, 4);
+        Assert.Equal(shakes, shaker.ShakeInstances.Count);
+        Assert.All(shaker.ShakeInstances, s => Assert.Equal(0.5f, s.Magnitude, 5));
+    }
+
+    [Fact]
+    public void BodyWithTwoCollidersOnItsOwnObjectIsPushedTwice()
+    {
+        var single = Crate("single", new Vector3(-1, 0, 0));
+        var twice = Crate("twice", new Vector3(1, 0, 0));
+        twice.AddComponent<BoxCollider>();
+        var bomb = Bomb(Vector3.Zero);
+        _f.Host.Step();
+
+        bomb.Explode(100, 3, false, null, null);
+        _f.Host.Run(2);
+        var one = -single.GetComponent<Rigidbody>()!.Velocity.X;
+        var two = twice.GetComponent<Rigidbody>()!.Velocity.X;
+        Assert.True(one > 0);
+        Assert.Equal(2f * one, two, 3);
+    }
+
     [Fact]
     public void SecondExplodeIsIgnoredAndTheWeaponLeavesTheFrameAfter()
     {

@@ -70,9 +70,6 @@ public static class BreakableFactory
             body.AngularDrag = 0.3f;
             body.Drag = 0.05f;
 
-            // Blast pushes are impulses, so a light splinter can leave at tens of metres a second: speculative
-            // contacts keep it from passing through a wall between two steps.
-            body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
             piece.AddComponent<ObjectProperties>()._objectMaterial = spec.Material;
         }
 

@@ -8,7 +8,7 @@ namespace Demolix.Content;
 /// </summary>
 public sealed class WorkshopKeys : Component
 {
-    private static readonly Key[] Keys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9];
+    private static readonly Key[] Keys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0, Key.Q, Key.W, Key.E, Key.R];
 
     public Weapon[] _weapons = [];
 

@@ -43,14 +43,14 @@ public static class WorkshopProps
 
         BreakableFactory.Place(table, room, new Vector3(1.3f, 0, 1.0f), 0);
         BreakableFactory.Place(chair, room, new Vector3(0.85f, 0, 0.22f), 12);
-        BreakableFactory.Place(chair, room, new Vector3(2.45f, 0, 1.1f), -90);
+        BreakableFactory.Place(chair, room, new Vector3(2.72f, 0, 1.1f), -90);
         BreakableFactory.Place(shelf, room, new Vector3(2.6f, 0, WorkshopRoom.Back - 0.17f), 180);
         BreakableFactory.Place(cabinet, room, new Vector3(WorkshopRoom.Side - 0.235f, 0, 0.9f), -90);
 
         BreakableFactory.Place(crate, room, new Vector3(-2.95f, 0, 2.7f), 0);
         BreakableFactory.Place(crate, room, new Vector3(-2.95f, 0.6f, 2.7f), 12);
         BreakableFactory.Place(crate, room, new Vector3(-3.25f, 0, 1.6f), -18);
-        BreakableFactory.Place(plastic, room, new Vector3(-1.9f, 0, 3.15f), 0);
+        BreakableFactory.Place(plastic, room, new Vector3(-2.35f, 0, 3.15f), 0);
         BreakableFactory.Place(orange, room, new Vector3(0.55f, 0, 2.95f), 18);
         BreakableFactory.Place(plastic, room, new Vector3(0.55f, 0.3f, 2.95f), 8);
 

@@ -49,6 +49,7 @@ public static class WorkshopScene
         keys._weapons = [.. weapons.InKeyOrder];
         keys._names = ["Pistol", "Rocket launcher", "Sniper rifle", "Shotgun", "Machine gun", "Minigun"];
         keys._selectedLabel = selected;
+        WorkshopAdditions.Build(room.Transform, keys, canvas);
     }
 
     private static void CameraRig()

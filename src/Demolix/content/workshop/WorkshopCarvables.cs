@@ -1,0 +1,110 @@
+using System.Numerics;
+using Platform;
+using Material = ObjectProperties.ObjectMaterialProperty;
+
+namespace Demolix.Content;
+
+/// <summary>
+/// The workshop's carvable masonry: a floor-to-ceiling brick section let into the back wall right of the window,
+/// with nothing behind it but the garden, so every hole is one you can look and shoot through; and a concrete
+/// pillar by the left wall. The papered wall beside the window is rebuilt in two slabs either side of the brick.
+/// </summary>
+public static class WorkshopCarvables
+{
+    /// <summary>World size of one voxel cell of the brick section across its face.</summary>
+    public const float BrickCell = 0.2f;
+
+    /// <summary>
+    /// The brick section is one cell thick, and that cell is deep: brushes are measured in cells, and a blast going
+    /// off a little in front of the face must still reach the back layer to open a hole. The extra depth lies
+    /// outside the house.
+    /// </summary>
+    public const float BrickDepth = 0.5f;
+
+    /// <summary>World size of one voxel cell of the pillar.</summary>
+    public const float BeamCell = 0.1f;
+
+    /// <summary>Left and right edges of the brick section in the back wall.</summary>
+    public const float BrickLeft = 0.9f;
+
+    public const float BrickRight = 2.1f;
+
+    public static readonly Vector3 PillarCentre = new(-3.45f, WorkshopRoom.Height * 0.5f, 1.0f);
+
+    private const float WallThickness = 0.2f;
+    private const float ColliderDepth = 1f;
+
+    public static (VoxelWall Brick, VoxelWall Pillar) Build(Transform room)
+    {
+        SplitBackWall(room);
+
+        var cellsAcross = MathF.Round((BrickRight - BrickLeft) / BrickCell);
+        var cellsUp = MathF.Round(WorkshopRoom.Height / BrickCell);
+        // The carved face is the grid's front (-Z) layer: it lines up with the papered wall's inner face.
+        var brickCentre = new Vector3((BrickLeft + BrickRight) * 0.5f, WorkshopRoom.Height * 0.5f, WorkshopRoom.Back + (BrickDepth * 0.5f));
+        var brick = Carvable(room, "Brick Wall", brickCentre, new Vector3(BrickCell, BrickCell, BrickDepth), new Vector3(cellsAcross, cellsUp, 1), StructureType.Wall, Brick());
+
+        var side = MathF.Round(0.4f / BeamCell);
+        var pillar = Carvable(room, "Concrete Pillar", PillarCentre, new Vector3(BeamCell), new Vector3(side, MathF.Round(WorkshopRoom.Height / BeamCell), side), StructureType.Beam, Concrete());
+        return (brick, pillar);
+    }
+
+    /// <summary>Brick without texture coordinates: mapped from three sides in world space, one tile a metre.</summary>
+    public static Platform.Material Brick()
+    {
+        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Brick));
+        material.Color = new Color(0.95f, 0.92f, 0.9f);
+        material.TextureScale = new Vector2(1f);
+        material.Name = "Brick wall";
+        return material;
+    }
+
+    public static Platform.Material Concrete()
+    {
+        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Concrete));
+        material.Color = new Color(0.82f, 0.82f, 0.8f);
+        material.TextureScale = new Vector2(0.6f);
+        material.Name = "Concrete beam";
+        return material;
+    }
+
+    /// <summary>The wall spawns under a scaled holder, so its unit grid cells come out <paramref name="cell"/> in size.</summary>
+    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Material material)
+    {
+        var holder = new GameObject(name, room);
+        holder.Transform.Position = centre;
+        holder.Transform.LocalScale = cell;
+        var wall = VoxelWallFactory.Spawn(name + " Voxels", cells, type, holder.Transform, material);
+        wall.GameObject.AddComponent<ObjectProperties>()._objectMaterial = Material.WALL;
+        return wall;
+    }
+
+    /// <summary>Replaces the papered stretch right of the window with two slabs that leave the brick section open.</summary>
+    private static void SplitBackWall(Transform room)
+    {
+        var right = room.Find("wall_right") ?? throw new InvalidOperationException("The workshop's back wall has no stretch right of the window.");
+        var hole = WorkshopRoom.Hole;
+        var left = hole.CenterX + (hole.Width * 0.5f);
+        var end = WorkshopRoom.Side + WallThickness;
+        EngineObject.DestroyImmediate(right.GameObject);
+        Slab(room, "wall_right_inner", left, BrickLeft);
+        Slab(room, "wall_right_outer", BrickRight, end);
+    }
+
+    /// <summary>A papered slab of the back wall between two x positions; its collider reaches a metre outward.</summary>
+    private static void Slab(Transform room, string name, float x0, float x1)
+    {
+        var width = x1 - x0;
+        var part = RoomShell.Wall(width, WorkshopRoom.Height, WallThickness);
+        var go = new GameObject(name, room);
+        go.Transform.Position = new Vector3((x0 + x1) * 0.5f, 0, WorkshopRoom.Back + (WallThickness * 0.5f));
+        var mesh = new GameObject("mesh", go.Transform);
+        mesh.Transform.LocalPosition = part.LocalPosition;
+        mesh.AddComponent<MeshFilter>().SharedMesh = part.Mesh;
+        mesh.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get("wallpaper");
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = part.LocalPosition + new Vector3(0, 0, (ColliderDepth - WallThickness) * 0.5f);
+        box.Size = new Vector3(width, WorkshopRoom.Height, ColliderDepth);
+        go.AddComponent<ObjectProperties>()._objectMaterial = Material.WALL;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Demolix.Content;
+using Platform;
+using Xunit;
+
+namespace Demolix.Tests.Workshop;
+
+/// <summary>The workshop's carvable masonry, dummies, props and the thrown and field weapons, as a player meets them.</summary>
+public sealed class WorkshopAdditionsTests
+{
+    private static VoxelWall Wall(WorkshopFixture w, string name) =>
+        w.Room.GetComponentsInChildren<VoxelWall>().Single(v => v.GameObject.Name == name + " Voxels");
+
+    private static Vector3 OnBrick(float y) => new((WorkshopCarvables.BrickLeft + WorkshopCarvables.BrickRight) * 0.5f, y, WorkshopRoom.Back);
+
+    /// <summary>What the camera's ray through <paramref name="world"/> strikes first.</summary>
+    private static bool Sight(Vector3 world, out RaycastHit hit) =>
+        Platform.Physics.Raycast(Camera.Main!.ScreenPointToRay(WorkshopFixture.ScreenOf(world)), out hit, 100f);
+
+    /// <summary>Whether a ray from the camera through some point within <paramref name="spread"/> of the aim gets past the wall.</summary>
+    private static bool SeesThrough(Vector3 aim, float spread)
+    {
+        for (var dx = -spread; dx <= spread; dx += 0.05f)
+        {
+            for (var dy = -spread; dy <= spread; dy += 0.05f)
+            {
+                if (!Sight(aim + new Vector3(dx, dy, 0), out var hit) || hit.Point.Z > WorkshopRoom.Back + 0.5f)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    [Fact]
+    public void TheNewContentComesToRestWithDummiesStandingAndWallsWhole()
+    {
+        using var w = new WorkshopFixture();
+        var rotor = w.Room.GetComponentInChildren<FanRotate>()!;
+        var start = rotor.Transform.LocalRotation;
+        w.Host.Run(240);
+
+        var dummies = w.Room.GetComponentsInChildren<Character>();
+        Assert.Equal(3, dummies.Length);
+        Assert.All(dummies, d => Assert.False(d.IsRagdoll, $"{d.GameObject.Name} fell"));
+        foreach (var name in new[] { "Brick Wall", "Concrete Pillar" })
+        {
+            var wall = Wall(w, name);
+            Assert.Equal(DeformableSurface.deformableSurfaceLayer, wall.GameObject.Layer);
+            Assert.False(wall.IsHidden);
+            Assert.Equal(1, wall.RebuildCount);
+        }
+
+        Assert.True(Sight(OnBrick(1.5f), out var hit) && hit.Collider?.GetComponent<VoxelWall>() != null, "the brick wall is not what the camera sees");
+        Assert.True(Quaternion.Dot(start, rotor.Transform.LocalRotation) < 0.99f, "the fan does not turn");
+
+        var liquids = w.Room.GetComponentsInChildren<Liquid>();
+        Assert.Equal(3, liquids.Length);
+        Assert.All(liquids, l => Assert.InRange(l.GetComponent<MeshRenderer>()!.Material.GetFloat("_Amount"), 0.45f, 0.7f));
+        Assert.All(liquids, l => Assert.True(l.Transform.Position.Y > WorkshopAmbience.ShelfTop, $"a bottle fell to {l.Transform.Position}"));
+    }
+
+    [Fact]
+    public void ARocketHolesTheBrickWallAndTheNextShotSeesThrough()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var wall = Wall(w, "Brick Wall");
+        w.SelectWeapon(2);
+        w.Click(OnBrick(1.4f));
+        w.Host.RunUntil(() => wall.RebuildCount > 1, 120);
+        w.Host.Run(2);
+
+        Assert.True(wall.RebuildCount > 1, "the rocket left no mark");
+        Assert.True(SeesThrough(OnBrick(1.4f), 0.5f), "no sight line passes the brick wall");
+    }
+
+    [Fact]
+    public void AGrenadeAtTheStandingDummysFeetCollapsesIt()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var dummy = w.Room.GetComponentsInChildren<Character>().First(c => c.GameObject.Name.StartsWith("Dummy (Standing)", StringComparison.Ordinal));
+        w.SelectWeapon(7);
+        w.Click(dummy.Transform.Position + new Vector3(0.4f, 0, -0.5f));
+        w.Host.RunUntil(() => dummy.IsRagdoll, 400);
+
+        Assert.True(dummy.IsRagdoll);
+    }
+}
