@@ -108,11 +108,11 @@ internal static class ShaderSources
             vec3 toEye = cameraPos - fragWorld;
             vec3 v = normalize(toEye);
             vec3 light = ambient;
-            vec3 spec = vec3(0.0);
+            vec3 recipe = vec3(0.0);
             vec3 l = -sunDir;
             float d = max(dot(n, l), 0.0);
             light += sunColor * d;
-            spec += sunColor * shine(max(dot(n, normalize(l + v)), 0.0)) * 0.15 * step(0.0001, d);
+            recipe += sunColor * shine(max(dot(n, normalize(l + v)), 0.0)) * 0.15 * step(0.0001, d);
             for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - fragWorld;
@@ -123,9 +123,9 @@ internal static class ShaderSources
                 vec3 pl = toLight / max(dist, 0.0001);
                 float pd = max(dot(n, pl), 0.0);
                 light += pointColor[i] * pd * fall;
-                spec += pointColor[i] * shine(max(dot(n, normalize(pl + v)), 0.0)) * 0.2 * fall * step(0.0001, pd);
+                recipe += pointColor[i] * shine(max(dot(n, normalize(pl + v)), 0.0)) * 0.2 * fall * step(0.0001, pd);
             }
-            vec3 rgb = base.rgb * light + spec;
+            vec3 rgb = base.rgb * light + recipe;
         #ifdef LIQUID
             if (surface) rgb = base.rgb * (ambient + sunColor * 0.5) * 1.15;
         #endif
