@@ -39,6 +39,7 @@ public sealed class BreakableSurface : Component
     private Rigidbody? _body;
     private List<Vector2>? _clipped;
     private bool broken;
+    private bool cutThisStep;
     private int age;
 
     public bool Reloads
@@ -120,7 +121,9 @@ public sealed class BreakableSurface : Component
     /// <summary>Cuts the pane around <paramref name="position"/> into pieces pushed away from <paramref name="impactPosition"/>.</summary>
     public void Break(Vector3 position, Vector3 impactPosition, float force, float distance, bool collision)
     {
-        if (broken)
+        // A piece cut in this physics step waits for the next one: otherwise every further blast of a chain in the
+        // same frame (rocket, then barrel after barrel) would split the fresh pieces again, ten times per blast.
+        if (broken || (cutThisStep && age == 0))
         {
             return;
         }
@@ -188,6 +191,7 @@ public sealed class BreakableSurface : Component
             clone.Tag = "Glass";
             var piece = clone.GetComponent<BreakableSurface>()!;
             piece._reload = reload;
+            piece.cutThisStep = true;
             piece.Thickness = Thickness;
             piece.Polygon = new List<Vector2>(_clipped);
             piece.Reload(impactPosition, force, distance);

@@ -16,14 +16,15 @@ internal sealed class PostProcess
     private RenderTarget? _bloomB;
     private Shader _bright;
     private Shader _blur;
-    private Shader _toneMap;
-    private Shader _copy;
+    // Index 1: the scene is as big as the window and is read texel for texel.
+    private readonly Shader[] _toneMap = new Shader[2];
+    private readonly Shader[] _copy = new Shader[2];
+    private readonly int[] _toneBloom = new int[2];
+    private readonly int[] _toneStrength = new int[2];
+    private readonly int[] _toneExposure = new int[2];
     private int _brightTexel;
     private int _brightThreshold;
     private int _blurStep;
-    private int _toneBloom;
-    private int _toneStrength;
-    private int _toneExposure;
 
     public RenderTarget Scene => _scene ?? throw new InvalidOperationException("Begin the frame first.");
 
@@ -33,14 +34,19 @@ internal sealed class PostProcess
     {
         _bright = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.BrightFragment);
         _blur = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.BlurFragment);
-        _toneMap = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.ToneMapFragment);
-        _copy = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.CopyFragment);
+        for (var i = 0; i < 2; i++)
+        {
+            var exact = i == 1;
+            _toneMap[i] = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.ToneMapFragment(exact));
+            _copy[i] = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.CopyFragment(exact));
+            _toneBloom[i] = Raylib.GetShaderLocation(_toneMap[i], "bloomTexture");
+            _toneStrength[i] = Raylib.GetShaderLocation(_toneMap[i], "bloomStrength");
+            _toneExposure[i] = Raylib.GetShaderLocation(_toneMap[i], "exposure");
+        }
+
         _brightTexel = Raylib.GetShaderLocation(_bright, "texel");
         _brightThreshold = Raylib.GetShaderLocation(_bright, "threshold");
         _blurStep = Raylib.GetShaderLocation(_blur, "step");
-        _toneBloom = Raylib.GetShaderLocation(_toneMap, "bloomTexture");
-        _toneStrength = Raylib.GetShaderLocation(_toneMap, "bloomStrength");
-        _toneExposure = Raylib.GetShaderLocation(_toneMap, "exposure");
     }
 
     public void Unload()
@@ -51,8 +57,11 @@ internal sealed class PostProcess
         _scene = _bloomA = _bloomB = null;
         Raylib.UnloadShader(_bright);
         Raylib.UnloadShader(_blur);
-        Raylib.UnloadShader(_toneMap);
-        Raylib.UnloadShader(_copy);
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.UnloadShader(_toneMap[i]);
+            Raylib.UnloadShader(_copy[i]);
+        }
     }
 
     /// <summary>Makes the targets match the window, the scale and the HDR switch.</summary>
@@ -83,14 +92,18 @@ internal sealed class PostProcess
         }
     }
 
-    /// <summary>Brings the finished 3D image onto the window, which must be the current target.</summary>
+    /// <summary>
+    /// Brings the finished 3D image onto the window, which must be the current target. It covers every window
+    /// pixel with full alpha, so the window needs no clear first.
+    /// </summary>
     public void Present(int windowWidth, int windowHeight)
     {
         var scene = Scene;
         var dst = new Rectangle(0, 0, windowWidth, windowHeight);
+        var x = scene.Width == windowWidth && scene.Height == windowHeight ? 1 : 0;
         if (!HdrActive || _bloomA == null || _bloomB == null)
         {
-            Raylib.BeginShaderMode(_copy);
+            Raylib.BeginShaderMode(_copy[x]);
             Raylib.DrawTexturePro(scene.Texture, scene.FlippedSource, dst, default, 0, Raylib_cs.Color.White);
             Raylib.EndShaderMode();
             return;
@@ -106,10 +119,11 @@ internal sealed class PostProcess
         Blur(_bloomA, _bloomB, new System.Numerics.Vector2(1f / _bloomA.Width, 0));
         Blur(_bloomB, _bloomA, new System.Numerics.Vector2(0, 1f / _bloomA.Height));
 
-        Raylib.BeginShaderMode(_toneMap);
-        Raylib.SetShaderValueTexture(_toneMap, _toneBloom, _bloomA.Texture);
-        Raylib.SetShaderValue(_toneMap, _toneStrength, BloomStrength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_toneMap, _toneExposure, RenderSettings.Exposure, ShaderUniformDataType.Float);
+        var toneMap = _toneMap[x];
+        Raylib.BeginShaderMode(toneMap);
+        Raylib.SetShaderValueTexture(toneMap, _toneBloom[x], _bloomA.Texture);
+        Raylib.SetShaderValue(toneMap, _toneStrength[x], BloomStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(toneMap, _toneExposure[x], RenderSettings.Exposure, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(scene.Texture, scene.FlippedSource, dst, default, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }

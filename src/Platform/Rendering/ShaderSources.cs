@@ -34,10 +34,20 @@ internal static class ShaderSources
         }
         """;
 
-    public static string LiquidFragment => LitFragment.Replace("#version 330\n", "#version 330\n#define LIQUID\n", StringComparison.Ordinal);
+    /// <summary>
+    /// The lit fragment stage with its options compiled in. The software rasteriser runs both sides of every
+    /// branch, so options that a uniform would switch cost their full price on every pixel.
+    /// </summary>
+    /// <remarks>A fixed point light count unrolls the light loop, so the light arrays are read by constant index.</remarks>
+    public static string LitFragment(bool triplanar, bool liquid, bool fog, int pointLights) =>
+        "#version 330\n"
+        + (triplanar ? "#define TRIPLANAR\n" : "")
+        + (liquid ? "#define LIQUID\n" : "")
+        + (fog ? "#define FOG\n" : "")
+        + "#define POINT_LIGHTS " + pointLights.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"
+        + LitFragmentBody;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragLocal;
@@ -47,13 +57,11 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         uniform vec4 tint;
         uniform vec4 texTransform;
-        uniform float triplanar;
         uniform float liquidLevel;
         uniform vec3 cameraPos;
         uniform vec3 ambient;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform int pointCount;
         uniform vec4 pointPosRange[4];
         uniform vec3 pointColor[4];
         uniform vec4 fog;
@@ -61,18 +69,28 @@ internal static class ShaderSources
 
         vec4 albedo(vec3 n)
         {
-            if (triplanar > 0.5)
-            {
-                vec3 w = pow(abs(n), vec3(4.0));
-                w /= (w.x + w.y + w.z);
-                vec2 s = texTransform.xy;
-                vec4 x = texture(texture0, fragWorld.zy * s + texTransform.zw);
-                vec4 y = texture(texture0, fragWorld.xz * s + texTransform.zw);
-                vec4 z = texture(texture0, fragWorld.xy * s + texTransform.zw);
-                return x * w.x + y * w.y + z * w.z;
-            }
+        #ifdef TRIPLANAR
+            vec3 w = pow(abs(n), vec3(4.0));
+            w /= (w.x + w.y + w.z);
+            vec2 s = texTransform.xy;
+            vec4 x = texture(texture0, fragWorld.zy * s + texTransform.zw);
+            vec4 y = texture(texture0, fragWorld.xz * s + texTransform.zw);
+            vec4 z = texture(texture0, fragWorld.xy * s + texTransform.zw);
+            return x * w.x + y * w.y + z * w.z;
+        #else
             vec2 uv = fragUv * texTransform.xy + texTransform.zw;
             return texture(texture0, vec2(uv.x, 1.0 - uv.y));
+        #endif
+        }
+
+        // x^32 by squaring: the same curve as pow() without its exp and log.
+        float shine(float x)
+        {
+            x *= x;
+            x *= x;
+            x *= x;
+            x *= x;
+            return x * x;
         }
 
         void main()
@@ -87,14 +105,15 @@ internal static class ShaderSources
             if (surface) n = vec3(0.0, 1.0, 0.0);
         #endif
             vec4 base = albedo(n) * baseColor * tint * fragColor;
-            vec3 v = normalize(cameraPos - fragWorld);
+            vec3 toEye = cameraPos - fragWorld;
+            vec3 v = normalize(toEye);
             vec3 light = ambient;
-            vec3 spec = vec3(0.0);
+            vec3 recipe = vec3(0.0);
             vec3 l = -sunDir;
             float d = max(dot(n, l), 0.0);
             light += sunColor * d;
-            spec += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * step(0.0001, d);
-            for (int i = 0; i < pointCount; i++)
+            recipe += sunColor * shine(max(dot(n, normalize(l + v)), 0.0)) * 0.15 * step(0.0001, d);
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - fragWorld;
                 float dist = length(toLight);
@@ -104,12 +123,16 @@ internal static class ShaderSources
                 vec3 pl = toLight / max(dist, 0.0001);
                 float pd = max(dot(n, pl), 0.0);
                 light += pointColor[i] * pd * fall;
-                spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), 32.0) * 0.2 * fall * step(0.0001, pd);
+                recipe += pointColor[i] * shine(max(dot(n, normalize(pl + v)), 0.0)) * 0.2 * fall * step(0.0001, pd);
             }
-            vec3 rgb = base.rgb * light + spec;
+            vec3 rgb = base.rgb * light + recipe;
+        #ifdef LIQUID
             if (surface) rgb = base.rgb * (ambient + sunColor * 0.5) * 1.15;
-            float f = 1.0 - exp(-fog.w * length(cameraPos - fragWorld));
+        #endif
+        #ifdef FOG
+            float f = 1.0 - exp(-fog.w * length(toEye));
             rgb = mix(rgb, fog.rgb, clamp(f, 0.0, 1.0));
+        #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -185,9 +208,16 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Adds the bloom, applies exposure and a fitted ACES curve.</summary>
-    public const string ToneMapFragment = """
-        #version 330
+    /// <summary>
+    /// Adds the bloom, applies exposure and a fitted ACES curve. With EXACT the scene is as big as the window and
+    /// is read texel for texel, which the software rasteriser does for a quarter of a filtered read.
+    /// </summary>
+    public static string ToneMapFragment(bool exact) => "#version 330\n" + (exact ? "#define EXACT\n" : "") + ToneMapBody;
+
+    /// <summary>Copies the scene onto the window when HDR is off; EXACT as for the tone map.</summary>
+    public static string CopyFragment(bool exact) => "#version 330\n" + (exact ? "#define EXACT\n" : "") + CopyBody;
+
+    private const string ToneMapBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D bloomTexture;
@@ -196,7 +226,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef EXACT
+            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+        #else
             vec3 c = texture(texture0, fragTexCoord).rgb;
+        #endif
             c += texture(bloomTexture, fragTexCoord).rgb * bloomStrength;
             c *= exposure;
             c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
@@ -204,14 +238,17 @@ internal static class ShaderSources
         }
         """;
 
-    public const string CopyFragment = """
-        #version 330
+    private const string CopyBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
+        #ifdef EXACT
+            finalColor = vec4(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb, 1.0);
+        #else
             finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        #endif
         }
         """;
 }

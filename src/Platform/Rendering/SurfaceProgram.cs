@@ -14,13 +14,11 @@ internal sealed class SurfaceProgram
         BaseColor = Raylib.GetShaderLocation(shader, "baseColor");
         Tint = Raylib.GetShaderLocation(shader, "tint");
         TexTransform = Raylib.GetShaderLocation(shader, "texTransform");
-        Triplanar = Raylib.GetShaderLocation(shader, "triplanar");
         LiquidLevel = Raylib.GetShaderLocation(shader, "liquidLevel");
         CameraPos = Raylib.GetShaderLocation(shader, "cameraPos");
         Ambient = Raylib.GetShaderLocation(shader, "ambient");
         SunDir = Raylib.GetShaderLocation(shader, "sunDir");
         SunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        PointCount = Raylib.GetShaderLocation(shader, "pointCount");
         PointPosRange = Raylib.GetShaderLocation(shader, "pointPosRange");
         PointColor = Raylib.GetShaderLocation(shader, "pointColor");
         Fog = Raylib.GetShaderLocation(shader, "fog");
@@ -40,8 +38,6 @@ internal sealed class SurfaceProgram
 
     public int TexTransform { get; }
 
-    public int Triplanar { get; }
-
     public int LiquidLevel { get; }
 
     public int CameraPos { get; }
@@ -52,13 +48,14 @@ internal sealed class SurfaceProgram
 
     public int SunColor { get; }
 
-    public int PointCount { get; }
-
     public int PointPosRange { get; }
 
     public int PointColor { get; }
 
     public int Fog { get; }
+
+    /// <summary>The frame whose camera and light uniforms this program holds.</summary>
+    public int PreparedFrame { get; set; } = -1;
 
     public static SurfaceProgram? Load(string name, string vertex, string fragment)
     {

@@ -65,7 +65,6 @@ internal sealed class WindowPresenter : IPresenter
         }
 
         Raylib.EndTextureMode();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         _post.Present(width, height);
 
         _context.TargetWidth = width;

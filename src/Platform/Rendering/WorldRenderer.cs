@@ -19,14 +19,13 @@ internal sealed class WorldRenderer
     private readonly List<BlendedItem> _blended = new();
     private readonly List<(Material, Mesh)> _stale = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
-    private SurfaceProgram? _lit;
-    private SurfaceProgram? _unlit;
-    private SurfaceProgram? _liquid;
+    private readonly SurfacePrograms _programs = new();
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private int _frame;
     private Matrix4x4 _viewProj;
     private Vector3 _cameraPos;
+    private bool _fog;
 
     /// <summary>Draw calls issued by the last frame's mesh renderers.</summary>
     public int DrawCalls { get; private set; }
@@ -35,17 +34,12 @@ internal sealed class WorldRenderer
 
     public void Load()
     {
-        _lit = SurfaceProgram.Load("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        _unlit = SurfaceProgram.Load("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
-        _liquid = SurfaceProgram.Load("liquid", ShaderSources.SurfaceVertex, ShaderSources.LiquidFragment);
+        _programs.Load();
     }
 
     public void Unload()
     {
-        _lit?.Unload();
-        _unlit?.Unload();
-        _liquid?.Unload();
-        _lit = _unlit = _liquid = null;
+        _programs.Unload();
         if (_instanceBuffer != 0)
         {
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
@@ -74,9 +68,7 @@ internal sealed class WorldRenderer
         Gather(Frustum.From(_viewProj));
         _lights.Collect(RenderRegistry.Lights);
         UploadInstances();
-        PrepareProgram(_lit);
-        PrepareProgram(_unlit);
-        PrepareProgram(_liquid);
+        _fog = RenderSettings.FogDensity > 0f;
 
         Rlgl.EnableBackfaceCulling();
         // Front faces wind clockwise on screen (see CameraMath), which OpenGL calls back faces.
@@ -208,21 +200,16 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void PrepareProgram(SurfaceProgram? p)
+    /// <summary>Camera and light uniforms, set once per frame in each program the frame uses.</summary>
+    private void PrepareProgram(SurfaceProgram p)
     {
-        if (p == null)
-        {
-            return;
-        }
-
-        Rlgl.EnableShader(p.Id);
+        p.PreparedFrame = _frame;
         SurfaceProgram.Set(p.ViewProj, _viewProj);
         SurfaceProgram.Set(p.CameraPos, _cameraPos);
         var a = RenderSettings.AmbientColor;
         SurfaceProgram.Set(p.Ambient, new Vector3(a.R, a.G, a.B));
         SurfaceProgram.Set(p.SunDir, _lights.SunDirection);
         SurfaceProgram.Set(p.SunColor, _lights.SunColor);
-        SurfaceProgram.Set(p.PointCount, _lights.PointCount);
         SetArrays(p);
         var fog = RenderSettings.FogColor;
         SurfaceProgram.Set(p.Fog, new Vector4(fog.R, fog.G, fog.B, MathF.Max(RenderSettings.FogDensity, 0f)));
@@ -277,12 +264,7 @@ internal sealed class WorldRenderer
 
     private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
     {
-        var program = material.Shader switch
-        {
-            ShaderKind.Unlit or ShaderKind.Additive => _unlit,
-            ShaderKind.Liquid => _liquid,
-            _ => _lit,
-        };
+        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount);
         if (program == null || count == 0)
         {
             return;
@@ -290,6 +272,11 @@ internal sealed class WorldRenderer
 
         var gpu = _meshes.Get(mesh);
         Rlgl.EnableShader(program.Id);
+        if (program.PreparedFrame != _frame)
+        {
+            PrepareProgram(program);
+        }
+
         SetMaterial(program, material, mesh);
         var liquid = material.Shader == ShaderKind.Liquid;
         if (liquid)
@@ -333,7 +320,6 @@ internal sealed class WorldRenderer
         SurfaceProgram.Set(p.BaseColor, color.ToVector4());
         SurfaceProgram.Set(p.Tint, m.TryGetColor("_DummyColour", out var tint) ? tint.ToVector4() : Vector4.One);
         SurfaceProgram.Set(p.TexTransform, new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y));
-        SurfaceProgram.Set(p.Triplanar, m.GetFloat("_Triplanar"));
         var level = 1e30f;
         if (liquid)
         {

@@ -76,6 +76,25 @@ public sealed class GlassPaneTests : IDisposable
     }
 
     [Fact]
+    public void PiecesCutInThisStepAreNotSplitAgainByAnotherBlastOfTheSameFrame()
+    {
+        var pane = Pane(new Vector3(2, 1.5f, 0.05f), new Vector3(0, 1, 0));
+        _host.Engine.Step(0.02f);
+        pane.Break(pane.Transform.Position, pane.Transform.Position, 0, 0, false);
+        var pieces = Pieces();
+        foreach (var p in pieces)
+        {
+            p.Break(p.Transform.Position, p.Transform.Position, 0, 0, false);
+        }
+
+        Assert.All(pieces, p => Assert.False(p.IsBroken));
+        _host.Engine.Step(0.02f);
+        var heavy = pieces.First(p => p.Body!.Mass > 1f);
+        heavy.Break(heavy.Transform.Position, heavy.Transform.Position, 0, 0, false);
+        Assert.True(heavy.IsBroken);
+    }
+
+    [Fact]
     public void LightPaneBurstsWithoutPiecesAndTheSmallSmash()
     {
         var pane = Pane(new Vector3(0.3f, 0.2f, 0.01f), Vector3.Zero);

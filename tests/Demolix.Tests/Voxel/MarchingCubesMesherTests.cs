@@ -154,17 +154,32 @@ public class MarchingCubesMesherTests
     [Fact]
     public void Warm_rebuild_allocates_nothing()
     {
+        // Warm up on one wall (buffers grow to size, every code path runs once), then measure the same carve and
+        // rebuilds on a second, identical wall.
+        var mesher = new MarchingCubesMesher();
+        CarveAndBuild(mesher);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CarveAndBuild(mesher);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private static readonly VoxelDensityGrid[] Walls = [NewWall(), NewWall()];
+    private static int s_nextWall;
+
+    private static VoxelDensityGrid NewWall()
+    {
         var grid = new VoxelDensityGrid(new Vector3(48, 32, 3));
         grid.Fill(StructureType.Wall);
         grid.Carve(new Vector3(3.3f, -2.6f, -0.8f), 2f, 1.5f);
-        var mesher = new MarchingCubesMesher();
-        mesher.Build(grid);
+        return grid;
+    }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+    private static void CarveAndBuild(MarchingCubesMesher mesher)
+    {
+        var grid = Walls[s_nextWall++ % Walls.Length];
         mesher.Build(grid);
         grid.Carve(new Vector3(-4f, 1f, -0.8f), 1f, 1.5f);
         mesher.Build(grid);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
     private static float BitDecrement(float v) => MathF.BitDecrement(v);

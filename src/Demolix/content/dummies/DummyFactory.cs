@@ -48,7 +48,7 @@ public static class DummyFactory
         for (var i = 0; i < skeleton.Count; i++)
         {
             var rigPart = skeleton.Rig.Parts[i];
-            var spec = DummyBody.Of(rigPart.Name);
+            var recipe = DummyBody.Of(rigPart.Name);
             var go = new GameObject(rigPart.Name, root.Transform) { Tag = Character.RagdollComponentTag };
             go.Transform.LocalPosition = layout.Positions[i];
             go.Transform.LocalRotation = layout.Rotations[i];
@@ -60,7 +60,7 @@ public static class DummyFactory
             first ??= renderer;
 
             var body = go.AddComponent<Rigidbody>();
-            body.Mass = spec.Mass;
+            body.Mass = recipe.Mass;
             body.IsKinematic = true;
             body.AngularDrag = 0.8f;
             body.Drag = 0.05f;
@@ -71,12 +71,12 @@ public static class DummyFactory
 
             var component = go.AddComponent<CharacterComponent>();
             component.character = character;
-            component.damageMultiplier = spec.DamageMultiplier;
+            component.damageMultiplier = recipe.DamageMultiplier;
 
             var parent = skeleton.Parents[i];
             if (parent >= 0)
             {
-                AddJoint(go, spec, rigPart, bodies[parent], layout.Bends[i]);
+                AddJoint(go, recipe, rigPart, bodies[parent], layout.Bends[i]);
             }
         }
 
@@ -126,16 +126,16 @@ public static class DummyFactory
     }
 
     /// <summary>Joint limits are relative to the pose the joint is made in, so a bent base pose shifts the hinge range.</summary>
-    private static void AddJoint(GameObject go, DummyPartBody spec, DummyPart part, Rigidbody parent, float bend)
+    private static void AddJoint(GameObject go, DummyPartBody recipe, DummyPart part, Rigidbody parent, float bend)
     {
-        if (spec.Joint == DummyJointKind.Hinge)
+        if (recipe.Joint == DummyJointKind.Hinge)
         {
             var hinge = go.AddComponent<HingeJoint>();
             hinge.Anchor = part.JointAnchor;
             hinge.Axis = Vector3.UnitX;
             hinge.UseLimits = true;
-            hinge.MinLimit = HingeSign * (spec.BendMin - bend);
-            hinge.MaxLimit = HingeSign * (spec.BendMax - bend);
+            hinge.MinLimit = HingeSign * (recipe.BendMin - bend);
+            hinge.MaxLimit = HingeSign * (recipe.BendMax - bend);
             hinge.ConnectedBody = parent;
             return;
         }
@@ -144,10 +144,10 @@ public static class DummyFactory
         ball.Anchor = part.JointAnchor;
         ball.Axis = part.TwistAxis;
         ball.SwingAxis = Vector3.UnitX;
-        ball.LowTwistLimit = -spec.TwistLimit;
-        ball.HighTwistLimit = spec.TwistLimit;
-        ball.Swing1Limit = spec.SwingLimit;
-        ball.Swing2Limit = spec.SwingLimit;
+        ball.LowTwistLimit = -recipe.TwistLimit;
+        ball.HighTwistLimit = recipe.TwistLimit;
+        ball.Swing1Limit = recipe.SwingLimit;
+        ball.Swing2Limit = recipe.SwingLimit;
         ball.ConnectedBody = parent;
     }
 

@@ -16,41 +16,41 @@ public static class BreakableFactory
     private static readonly object s_lock = new();
 
     /// <summary>Builds the prop at <paramref name="position"/>, turned <paramref name="yaw"/> degrees about up, under <paramref name="room"/>.</summary>
-    public static Breakable Place(BreakableSpec spec, Transform room, Vector3 position, float yaw)
+    public static Breakable Place(BreakableRecipe recipe, Transform room, Vector3 position, float yaw)
     {
-        var model = PropLibrary.Get(spec.Model);
+        var model = PropLibrary.Get(recipe.Model);
         var rotation = Quat.Euler(0, yaw, 0);
-        var whole = new GameObject(spec.Model, room) { Layer = Breakable.breakableObjectLayer };
+        var whole = new GameObject(recipe.Model, room) { Layer = Breakable.breakableObjectLayer };
         whole.Transform.SetPositionAndRotation(position, rotation);
         foreach (var part in model.Whole)
         {
-            AddVisual(whole.Transform, part, spec);
+            AddVisual(whole.Transform, part, recipe);
         }
 
-        AddWholeColliders(whole, model, spec);
+        AddWholeColliders(whole, model, recipe);
         var body = whole.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
+        body.Mass = recipe.Mass;
         body.AngularDrag = 0.2f;
-        whole.AddComponent<ObjectProperties>()._objectMaterial = spec.Material;
+        whole.AddComponent<ObjectProperties>()._objectMaterial = recipe.Material;
 
-        var broken = BuildBroken(spec, model, room);
+        var broken = BuildBroken(recipe, model, room);
         broken.Transform.SetPositionAndRotation(position, rotation);
 
         var breakable = whole.AddComponent<Breakable>();
         breakable._brokenVersion = broken;
-        breakable._breakforce = spec.Strength;
-        breakable._breakSound = [.. spec.BreakSounds];
-        breakable._shatterParticles = [.. spec.ShatterEffects];
-        breakable._explosive = spec.Explosive;
-        breakable._explosiveForce = spec.ExplosiveForce;
-        breakable._explosiveRange = spec.ExplosiveRange;
+        breakable._breakforce = recipe.Strength;
+        breakable._breakSound = [.. recipe.BreakSounds];
+        breakable._shatterParticles = [.. recipe.ShatterEffects];
+        breakable._explosive = recipe.Explosive;
+        breakable._explosiveForce = recipe.ExplosiveForce;
+        breakable._explosiveRange = recipe.ExplosiveRange;
         broken.GetComponent<BlastScatter>()!._source = breakable;
         return breakable;
     }
 
-    private static GameObject BuildBroken(BreakableSpec spec, PropModel model, Transform room)
+    private static GameObject BuildBroken(BreakableRecipe recipe, PropModel model, Transform room)
     {
-        var broken = new GameObject(spec.Model + " (Broken)", room);
+        var broken = new GameObject(recipe.Model + " (Broken)", room);
         broken.SetActive(false);
         broken.AddComponent<BlastScatter>();
         var total = 0f;
@@ -61,35 +61,35 @@ public static class BreakableFactory
 
         foreach (var part in model.Broken)
         {
-            var piece = AddVisual(broken.Transform, part, spec);
+            var piece = AddVisual(broken.Transform, part, recipe);
             var collider = piece.AddComponent<MeshCollider>();
             collider.SharedMesh = part.Mesh;
             collider.Convex = true;
             var body = piece.AddComponent<Rigidbody>();
-            body.Mass = MathF.Max(spec.Mass * MathF.Max(part.Volume, 1e-6f) / total, MinPieceMass);
+            body.Mass = MathF.Max(recipe.Mass * MathF.Max(part.Volume, 1e-6f) / total, MinPieceMass);
             body.AngularDrag = 0.3f;
             body.Drag = 0.05f;
 
-            piece.AddComponent<ObjectProperties>()._objectMaterial = spec.Material;
+            piece.AddComponent<ObjectProperties>()._objectMaterial = recipe.Material;
         }
 
         return broken;
     }
 
-    private static GameObject AddVisual(Transform parent, PropPart part, BreakableSpec spec)
+    private static GameObject AddVisual(Transform parent, PropPart part, BreakableRecipe recipe)
     {
         var go = new GameObject(part.Name, parent);
         go.Transform.LocalPosition = part.LocalPosition;
         go.Transform.LocalRotation = part.LocalRotation;
         go.AddComponent<MeshFilter>().SharedMesh = part.Mesh;
-        var key = spec.MaterialOverrides != null && spec.MaterialOverrides.TryGetValue(part.Material, out var o) ? o : part.Material;
+        var key = recipe.MaterialOverrides != null && recipe.MaterialOverrides.TryGetValue(part.Material, out var o) ? o : part.Material;
         go.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get(key);
         return go;
     }
 
-    private static void AddWholeColliders(GameObject whole, PropModel model, BreakableSpec spec)
+    private static void AddWholeColliders(GameObject whole, PropModel model, BreakableRecipe recipe)
     {
-        if (spec.Collider == WholeCollider.Box)
+        if (recipe.Collider == WholeCollider.Box)
         {
             var bounds = model.Bounds;
             var box = whole.AddComponent<BoxCollider>();

@@ -44,7 +44,7 @@ public static class WorkshopAmbience
     {
         var smash = new[] { ClipLibrary.GlassSmashSmall };
         GameObject[] shards = [EffectLibrary.GlassShatter()];
-        BreakableSpec Bottle(string model, float mass) => new(model, mass, 25f, Material.GLASS, WholeCollider.PartHulls, smash, shards);
+        BreakableRecipe Bottle(string model, float mass) => new(model, mass, 25f, Material.GLASS, WholeCollider.PartHulls, smash, shards);
 
         // Liquid bodies: plain cylinders just inside each bottle's straight lower part.
         (string Model, float Mass, float Radius, float Height, float X)[] bottles =

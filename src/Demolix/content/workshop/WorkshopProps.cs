@@ -18,7 +18,7 @@ public static class WorkshopProps
     {
         var woodBreak = ClipLibrary.Variants("WoodBreak", SoundLibrary.WoodBreakVariants);
         GameObject[] dust = [EffectLibrary.ShatterDust()];
-        BreakableSpec Wooden(string model, float strength, WholeCollider collider, GameObject[]? fx = null) =>
+        BreakableRecipe Wooden(string model, float strength, WholeCollider collider, GameObject[]? fx = null) =>
             new(model, WoodMass(model), strength, Material.WOOD, collider, woodBreak, fx ?? dust);
 
         var table = Wooden("DiningTable", 120f, WholeCollider.PartHulls);
@@ -26,20 +26,20 @@ public static class WorkshopProps
         var shelf = Wooden("Bookshelf", 170f, WholeCollider.Box);
         var cabinet = Wooden("Cabinet", 160f, WholeCollider.Box);
         var crate = Wooden("WoodenCrate", 200f, WholeCollider.Box);
-        var plastic = new BreakableSpec("PlasticCrate", 2f, 130f, Material.PLASTIC, WholeCollider.Box,
+        var plastic = new BreakableRecipe("PlasticCrate", 2f, 130f, Material.PLASTIC, WholeCollider.Box,
             [ClipLibrary.Get("PlasticImpact1")], dust);
         var orange = plastic with
         {
             MaterialOverrides = new Dictionary<string, string> { ["plastic_blue"] = "plastic_orange" },
         };
-        var barrel = new BreakableSpec("ExplosiveBarrel", 30f, 60f, Material.METAL, WholeCollider.PartHulls,
+        var barrel = new BreakableRecipe("ExplosiveBarrel", 30f, 60f, Material.METAL, WholeCollider.PartHulls,
             [ClipLibrary.Get("Explosion")], [WorkshopEffects.Explosion()])
         {
             Explosive = true,
             ExplosiveForce = 400f,
             ExplosiveRange = 3.5f,
         };
-        var lamp = new BreakableSpec("Lamp", 6f, 50f, Material.METAL, WholeCollider.PartHulls, [ClipLibrary.Get("MetalCrunch")], []);
+        var lamp = new BreakableRecipe("Lamp", 6f, 50f, Material.METAL, WholeCollider.PartHulls, [ClipLibrary.Get("MetalCrunch")], []);
 
         BreakableFactory.Place(table, room, new Vector3(1.3f, 0, 1.0f), 0);
         BreakableFactory.Place(chair, room, new Vector3(0.85f, 0, 0.22f), 12);

@@ -13,7 +13,7 @@ public enum WholeCollider
 /// The tuning of one kind of breakable prop: its mass, its strength against hits, its impact material, the sounds
 /// and effects of its break and, for explosive ones, its blast.
 /// </summary>
-public sealed record BreakableSpec(
+public sealed record BreakableRecipe(
     string Model,
     float Mass,
     float Strength,

@@ -1,0 +1,60 @@
+namespace Platform;
+
+/// <summary>
+/// The surface programs, one per combination of compiled-in options, built on first use so that scenes without
+/// fog or triplanar walls never pay for those variants. Window only.
+/// </summary>
+internal sealed class SurfacePrograms
+{
+    private const int TriplanarBit = 1;
+    private const int LiquidBit = 2;
+    private const int FogBit = 4;
+    private const int PointStep = 8;
+    private const int VariantCount = PointStep * (ShaderSources.MaxPointLights + 1);
+    private readonly SurfaceProgram?[] _lit = new SurfaceProgram?[VariantCount];
+    private readonly bool[] _tried = new bool[VariantCount];
+    private SurfaceProgram? _unlit;
+
+    public void Load()
+    {
+        _unlit = SurfaceProgram.Load("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        // Lights come and go in play (a lamp breaks, a blast flashes): the plain variants are ready beforehand.
+        for (var n = 0; n <= ShaderSources.MaxPointLights; n++)
+        {
+            Get(ShaderKind.Lit, triplanar: false, fog: false, n);
+        }
+    }
+
+    public void Unload()
+    {
+        _unlit?.Unload();
+        _unlit = null;
+        for (var i = 0; i < _lit.Length; i++)
+        {
+            _lit[i]?.Unload();
+            _lit[i] = null;
+            _tried[i] = false;
+        }
+    }
+
+    /// <summary>The program for a material's shader kind and options; null when it failed to compile.</summary>
+    public SurfaceProgram? Get(ShaderKind kind, bool triplanar, bool fog, int pointLights)
+    {
+        if (kind is ShaderKind.Unlit or ShaderKind.Additive)
+        {
+            return _unlit;
+        }
+
+        var liquid = kind == ShaderKind.Liquid;
+        pointLights = Math.Clamp(pointLights, 0, ShaderSources.MaxPointLights);
+        var key = (triplanar ? TriplanarBit : 0) | (liquid ? LiquidBit : 0) | (fog ? FogBit : 0) | (pointLights * PointStep);
+        if (!_tried[key])
+        {
+            // A failed compile is reported once, not retried every frame.
+            _tried[key] = true;
+            _lit[key] = SurfaceProgram.Load(liquid ? "liquid" : "lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment(triplanar, liquid, fog, pointLights));
+        }
+
+        return _lit[key];
+    }
+}
