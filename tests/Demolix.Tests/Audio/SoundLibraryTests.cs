@@ -138,7 +138,7 @@ public class SoundLibraryTests
     {
         float[] samples = Entry(name).Samples;
 
-        float share = low ? Spectrum.EnergyShare(samples, 0f, 500f) : Spectrum.EnergyShare(samples, 2000f, SoundLibrary.SampleRate / 2f);
+        float share = low ? FrequencyBands.EnergyShare(samples, 0f, 500f) : FrequencyBands.EnergyShare(samples, 2000f, SoundLibrary.SampleRate / 2f);
 
         Assert.True(share > 0.7f, $"only {share:P0} of the energy is in the expected register");
     }

@@ -3,7 +3,7 @@ using System;
 namespace Demolix.Tests.Audio;
 
 /// <summary>Averaged power spectrum of a clip, enough to tell a rumble from a tinkle.</summary>
-internal static class Spectrum
+internal static class FrequencyBands
 {
     private const int WindowSize = 2048;
 
