@@ -4,18 +4,20 @@ using Platform;
 public sealed class SceneLight : Component
 {
     private static Light? _light;
+    private Light? _own;
     private float _intensity;
 
     protected override void Awake()
     {
-        _light = GetComponent<Light>();
-        _intensity = _light?.Intensity ?? 1f;
+        _own = GetComponent<Light>();
+        _light = _own;
+        _intensity = _own?.Intensity ?? 1f;
     }
 
     protected override void Update()
     {
-        var light = GetComponent<Light>();
-        if (light == null || light.Intensity == _intensity)
+        var light = _own;
+        if (!light.IsAlive() || light.Intensity == _intensity)
         {
             return;
         }

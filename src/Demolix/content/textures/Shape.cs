@@ -6,6 +6,21 @@ namespace Demolix.Content;
 public readonly record struct ShapeBounds(float MinX, float MinY, float MaxX, float MaxY)
 {
     public static ShapeBounds Around(float x, float y, float radius) => new(x - radius, y - radius, x + radius, y + radius);
+
+    /// <summary>The box around interleaved x, y points, grown by <paramref name="pad"/> on every side.</summary>
+    public static ShapeBounds OfPoints(float[] xy, float pad)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i + 1 < xy.Length; i += 2)
+        {
+            minX = MathF.Min(minX, xy[i]);
+            maxX = MathF.Max(maxX, xy[i]);
+            minY = MathF.Min(minY, xy[i + 1]);
+            maxY = MathF.Max(maxY, xy[i + 1]);
+        }
+
+        return new ShapeBounds(minX - pad, minY - pad, maxX + pad, maxY + pad);
+    }
 }
 
 /// <summary>A 2D shape given by its signed distance: negative inside, positive outside, y pointing down.</summary>

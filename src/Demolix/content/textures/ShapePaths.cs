@@ -16,16 +16,7 @@ internal sealed class PolygonShape : IShape
 
         _xy = xy;
         _rounding = rounding;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (var i = 0; i < xy.Length; i += 2)
-        {
-            minX = MathF.Min(minX, xy[i]);
-            maxX = MathF.Max(maxX, xy[i]);
-            minY = MathF.Min(minY, xy[i + 1]);
-            maxY = MathF.Max(maxY, xy[i + 1]);
-        }
-
-        Bounds = new ShapeBounds(minX - rounding, minY - rounding, maxX + rounding, maxY + rounding);
+        Bounds = ShapeBounds.OfPoints(xy, rounding);
     }
 
     public ShapeBounds Bounds { get; }
@@ -75,16 +66,7 @@ internal sealed class PolylineShape : IShape
 
         _xy = xy;
         _radius = radius;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (var i = 0; i < xy.Length; i += 2)
-        {
-            minX = MathF.Min(minX, xy[i]);
-            maxX = MathF.Max(maxX, xy[i]);
-            minY = MathF.Min(minY, xy[i + 1]);
-            maxY = MathF.Max(maxY, xy[i + 1]);
-        }
-
-        Bounds = new ShapeBounds(minX - radius, minY - radius, maxX + radius, maxY + radius);
+        Bounds = ShapeBounds.OfPoints(xy, radius);
     }
 
     public ShapeBounds Bounds { get; }
