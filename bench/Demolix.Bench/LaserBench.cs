@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Demolix.Content;
-using Platform;
 
 namespace Demolix.Bench;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Demolix.Content;
-using Platform;
 
 namespace Demolix.Bench;
 

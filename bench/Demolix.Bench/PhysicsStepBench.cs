@@ -4,7 +4,6 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Platform;
 
 namespace Demolix.Bench;
 
@@ -34,8 +33,8 @@ public class PhysicsStepBench
         _host = new HeadlessHost(new EngineOptions { RandomSeed = 1 }, Dt);
         SceneManager.Register("bench", () =>
         {
-            global::Platform.Physics.SleepingAllowed = Sleeping;
-            global::Platform.Physics.MultiThreaded = MultiThreaded;
+            global::Platform.Physics.Physics.SleepingAllowed = Sleeping;
+            global::Platform.Physics.Physics.MultiThreaded = MultiThreaded;
             foreach (var (pos, size, isStatic) in Layout())
             {
                 var go = new GameObject("Part");

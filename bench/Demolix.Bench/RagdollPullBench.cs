@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Demolix.Content;
-using Platform;
 
 namespace Demolix.Bench;
 
@@ -30,7 +29,7 @@ public class RagdollPullBench
 
         protected override void FixedUpdate()
         {
-            var n = global::Platform.Physics.OverlapSphereNonAlloc(Centre, Radius, _found);
+            var n = global::Platform.Physics.Physics.OverlapSphereNonAlloc(Centre, Radius, _found);
             for (var i = 0; i < n; i++)
             {
                 var body = _found[i].AttachedRigidbody;
@@ -56,7 +55,7 @@ public class RagdollPullBench
         _host = new HeadlessHost(new EngineOptions { RandomSeed = 1 }, Dt);
         SceneManager.Register("bench", () =>
         {
-            global::Platform.Physics.MultiThreaded = MultiThreaded;
+            global::Platform.Physics.Physics.MultiThreaded = MultiThreaded;
             var floor = new GameObject("Floor");
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The single sound player of a scene. Holds a per-frame budget so that a blast that shatters fifty objects does not
 /// start fifty sounds in one frame; mutes the game, clicks for buttons and falls silent on a room reset.

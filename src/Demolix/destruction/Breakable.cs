@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// A pre-fractured object: hits and blasts wear its strength down, and the first one that exceeds what is left

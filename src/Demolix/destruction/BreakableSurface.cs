@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// A glass pane: a flat convex prism cut at the moment it breaks. Ten random points around the impact make a Voronoi

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// A crash-test dummy. It idles and flinches while standing, loses hit points on hard knocks, and collapses for good

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>One body part of a dummy: hands its knocks and laser hits to the dummy it belongs to.</summary>
 public class CharacterComponent : Component

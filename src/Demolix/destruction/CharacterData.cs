@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>The shared settings of a kind of dummy: how much it takes before it collapses, and its paint.</summary>
 public sealed class CharacterData
 {

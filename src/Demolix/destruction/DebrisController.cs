@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Throws the material's debris where a hard impact happened; the debris belongs to the room.</summary>
 public sealed class DebrisController : Component

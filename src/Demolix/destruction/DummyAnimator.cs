@@ -1,6 +1,5 @@
 using System.Numerics;
 using Demolix.Content;
-using Platform;
 
 /// <summary>
 /// Poses a standing dummy's kinematic parts from the parameters of its <see cref="Animator"/>: "DummyIdle" picks the

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Spins a part about one of its own axes.</summary>
 public sealed class FanRotate : Component

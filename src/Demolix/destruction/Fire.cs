@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>A pooled flame effect: its particles ignite wooden objects they touch; it goes back to its pool when done.</summary>
 public sealed class Fire : Component
 {

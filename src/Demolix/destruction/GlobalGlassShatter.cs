@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>Owns the one particle effect that breaking glass moves and fires.</summary>
 public sealed class GlobalGlassShatter : Component
 {

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>A liquid body that takes a random colour and fill level when it first appears.</summary>
 public sealed class Liquid : Component
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// Names the material of a solid room object and announces hard impacts with it, which turn into sounds and debris.

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Keeps a dummy from colliding with itself where it must: neighbouring limbs overlap at their joints, and the
 /// standing body on the root wraps every limb. Limbs that are not joined still collide with each other.

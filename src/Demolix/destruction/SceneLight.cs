@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>The room's main light: flashes add to its intensity, which then settles back to rest by itself.</summary>
 public sealed class SceneLight : Component
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// A carvable wall or beam: a density grid over the object's local box, drawn and collided as its marching-cubes

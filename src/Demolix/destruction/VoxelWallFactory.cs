@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Puts together a carvable wall object: mesh holder, renderer, static mesh collider, wall layer.</summary>
 public static class VoxelWallFactory

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// The default look of voxel walls: a lit, warm off-white plaster. The carved surface has no texture coordinates,

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>The sound switch: each press toggles the game's sound.</summary>
 public class UIButtonAudio : UIButton
 {

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>A component pool that makes its elements by cloning a template.</summary>
 public class AutoComponentTemplatePool<T> : ComponentPool<T> where T : Component
 {

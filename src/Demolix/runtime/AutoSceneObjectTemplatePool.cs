@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>A scene-object pool that makes its elements by cloning a template object.</summary>
 public class AutoSceneObjectTemplatePool : SceneObjectPool
 {

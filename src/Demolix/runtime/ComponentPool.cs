@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>A pool of components whose scene objects are inactive while available.</summary>
 public class ComponentPool<T> : Pool<T> where T : Component
 {

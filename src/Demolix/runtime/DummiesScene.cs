@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Demolix.Content;
-using Platform;
 
 namespace Demolix;
 

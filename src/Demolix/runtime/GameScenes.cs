@@ -1,5 +1,4 @@
 using Demolix.Content;
-using Platform;
 
 namespace Demolix;
 

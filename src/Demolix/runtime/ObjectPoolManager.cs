@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The registry of effect pools: one pool per effect template, made at start (or on first use), living on a
 /// persistent object whose children are the pooled instances.

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// On every pooled effect object: remembers the pool that handed it out and hands its object back when its
 /// particle effect has stopped.

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>A pool of scene objects that are inactive while available.</summary>
 public class SceneObjectPool : Pool<GameObject>
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 namespace Demolix;
 
@@ -147,7 +146,7 @@ internal static class ShowcaseScene
         return go;
     }
 
-    private static Platform.Texture2D Checker(int size, int cells, Color a, Color b)
+    private static Platform.Core.Texture2D Checker(int size, int cells, Color a, Color b)
     {
         var px = new byte[size * size * 4];
         var cell = size / cells;
@@ -160,10 +159,10 @@ internal static class ShowcaseScene
             }
         }
 
-        return new Platform.Texture2D(size, size, px, "Checker");
+        return new Platform.Core.Texture2D(size, size, px, "Checker");
     }
 
-    private static Platform.Texture2D Bricks()
+    private static Platform.Core.Texture2D Bricks()
     {
         const int size = 128;
         var px = new byte[size * size * 4];
@@ -183,10 +182,10 @@ internal static class ShowcaseScene
             }
         }
 
-        return new Platform.Texture2D(size, size, px, "Bricks");
+        return new Platform.Core.Texture2D(size, size, px, "Bricks");
     }
 
-    private static Platform.Texture2D Stripes()
+    private static Platform.Core.Texture2D Stripes()
     {
         const int size = 64;
         var px = new byte[size * size * 4];
@@ -199,7 +198,7 @@ internal static class ShowcaseScene
             }
         }
 
-        return new Platform.Texture2D(size, size, px, "Wood");
+        return new Platform.Core.Texture2D(size, size, px, "Wood");
     }
 
     private static void Put(byte[] px, int i, Color c)

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// A scene component of which one instance is registered at a time: the first one created stays,
 /// and a later one removes its whole scene object.

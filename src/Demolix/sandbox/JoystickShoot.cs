@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix;
 
 /// <summary>The HUD's shoot button in joystick aiming: announces press and release.</summary>

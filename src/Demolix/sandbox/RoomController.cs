@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Builds the sandbox room and rebuilds it on reset. Until the room catalogue exists, the scene hands it the one
 /// room object it built, and a reset is announced with <see cref="onResetRoomE"/>.

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The sandbox overlay's controller. It announces the control method, zoom, slow time and the first menu opening;
 /// the buttons, windows and scope are added with the HUD.

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Base of the HUD's buttons: a press runs <see cref="OnButtonPressed"/>, which announces the press (the click sound)
 /// before the derived button raises its own event.

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>The HUD's detonate button: asks the weapon controller to set off the placed remote charges.</summary>
 public class UIButtonDetonate : Component
 {

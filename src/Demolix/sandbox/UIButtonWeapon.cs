@@ -1,5 +1,4 @@
 using Demolix;
-using Platform;
 
 /// <summary>A weapon button of the HUD: selects its weapon template.</summary>
 public class UIButtonWeapon : Component

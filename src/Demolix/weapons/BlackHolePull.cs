@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 namespace Demolix;
 
@@ -25,7 +24,7 @@ internal static class BlackHolePull
         }
 
         var buffer = controller.Colliders;
-        var count = Platform.Physics.OverlapSphereNonAlloc(center, radius, buffer);
+        var count = Platform.Physics.Physics.OverlapSphereNonAlloc(center, radius, buffer);
         for (var i = 0; i < count; i++)
         {
             var collider = buffer[i];

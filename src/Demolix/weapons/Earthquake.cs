@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Platform;
 
 namespace Demolix;
 
@@ -82,7 +81,7 @@ public class Earthquake : WeaponData
 
     private void Kick(Vector3 centre)
     {
-        var hits = Platform.Physics.OverlapSphere(centre, _earthquakeRadius);
+        var hits = Platform.Physics.Physics.OverlapSphere(centre, _earthquakeRadius);
         _rigidbodiesForced.Clear();
         var strength = _magnitude * _earthquakeForce;
         foreach (var hit in hits)

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix;
 
 /// <summary>A projectile that explodes where it strikes (rockets).</summary>

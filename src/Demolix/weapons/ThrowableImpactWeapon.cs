@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix;
 
 /// <summary>The impact charge: explodes on its first contact.</summary>

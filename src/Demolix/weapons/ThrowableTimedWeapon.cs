@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix;
 
 /// <summary>The grenade: its first contact lights a fuse, and the explosion removes it.</summary>

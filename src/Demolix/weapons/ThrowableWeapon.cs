@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Platform;
 
 namespace Demolix;
 
@@ -88,7 +87,7 @@ public class ThrowableWeapon : WeaponData
             return;
         }
 
-        var g = Platform.Physics.Gravity.Length();
+        var g = Platform.Physics.Physics.Gravity.Length();
         body.Velocity = BallisticThrow.LaunchVelocity(weapon.Transform.Position, weapon.target, _startThrowAngle, g);
         body.AddTorque(weapon.Transform.Right * _rotationTorque * _rotation, ForceMode.Force);
     }

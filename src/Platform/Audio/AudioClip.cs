@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>A sound made in code: interleaved float samples in [-1, 1].</summary>
 public sealed class AudioClip

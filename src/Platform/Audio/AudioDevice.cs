@@ -1,6 +1,8 @@
+using Platform.Core;
+using Platform.Rendering;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// The process's sound output: silent until the window opens and Raylib's device reports ready, silent again once the

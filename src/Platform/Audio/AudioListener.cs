@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>The ears of the game: one master volume and one pause for every sound.</summary>
 public static class AudioListener

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>A started sound; stale once its voice ends or is taken by a newer sound (the generation no longer matches).</summary>
 internal readonly record struct VoiceHandle(AudioMixer.ClipVoices? Voices, int Slot, int Generation)

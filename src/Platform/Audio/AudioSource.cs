@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Audio;
 
 /// <summary>
 /// Plays sounds for its object: its own <see cref="Clip"/> (Play, Stop, Pause, Loop) and any number of overlapping

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// What makes the sound. Voices are numbered per clip (0 to <see cref="AudioMixer.MaxVoicesPerClip"/> - 1); the mixer

@@ -1,6 +1,7 @@
+using Platform.Core;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// Sound through the window's audio device: each clip is loaded once and gets up to

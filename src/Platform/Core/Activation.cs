@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Runs the awake, enable and disable cascades when objects or components change state.</summary>
 internal sealed class Activation

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Process-level services: quitting, the version text, the frame-rate wish and opening web addresses.</summary>
 public static class Application

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Axis-aligned box given by centre and size.</summary>
 public struct Bounds : IEquatable<Bounds>

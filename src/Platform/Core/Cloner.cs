@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Deep-copies scene object trees. Each component is constructed anew, then its public fields and the fields marked

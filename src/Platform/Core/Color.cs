@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>RGBA colour with float channels, normally in [0, 1] (above 1 for HDR emission).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

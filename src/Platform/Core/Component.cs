@@ -1,6 +1,7 @@
 using System.Collections;
+using Platform.Physics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the lifecycle methods below; override only

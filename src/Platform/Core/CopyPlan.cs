@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The compiled field copier of one component type, built once by reflection and then run as a delegate.

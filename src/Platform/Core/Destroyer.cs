@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Carries out destruction: queued requests at the end of the frame, immediate ones at once.</summary>
 internal sealed class Destroyer

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// A node of the scene: a name, a tag, a physics layer, an active switch, a transform and a list of components.

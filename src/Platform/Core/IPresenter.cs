@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Draws a frame. The windowed host installs one; headless runs have none.</summary>
 public interface IPresenter

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Platform;
+namespace Platform.Core;
 
 public enum LogLevel
 {

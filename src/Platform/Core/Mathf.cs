@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Float helpers the game uses everywhere.</summary>
 public static class Mathf

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Triangle mesh data shared by renderers and colliders. Indices are 32-bit. A triangle (a, b, c) faces the side

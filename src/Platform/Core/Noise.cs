@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Classic gradient noise over a fixed permutation, so the same input always gives the same output.</summary>
 internal static class Noise

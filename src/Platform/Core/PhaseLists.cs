@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Per-phase lists of the enabled components that override that phase. Added components join at the end;

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>The stored settings of the game. Changes persist only after <see cref="Save"/>.</summary>
 public static class Prefs

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Rotation helpers in degrees. Euler angles apply Z, then X, then Y (roll, pitch, yaw), the common engine order.

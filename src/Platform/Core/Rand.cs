@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The game's one source of randomness. Seed it with <see cref="InitState"/> to make a run reproducible.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>A half-line: origin and unit direction.</summary>
 public readonly struct Ray

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Handle of a running timed routine. Handles are never reused, so a stale handle cannot stop someone else's routine.

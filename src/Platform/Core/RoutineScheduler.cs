@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Resumes timed routines at the points of the frame their waits name.</summary>
 internal sealed class RoutineScheduler

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Scene loading by name. A load requested during a frame takes place at the end of that frame.</summary>
 public static class SceneManager

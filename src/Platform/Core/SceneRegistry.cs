@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The engine's scenes: the active one, the persistent one for objects that outlive loads,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Size of the window's drawing area, set by the host.</summary>
 public sealed class ScreenState

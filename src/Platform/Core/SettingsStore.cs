@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Key-value settings (string, int and float), saved explicitly as JSON. Saving writes a temporary file and renames

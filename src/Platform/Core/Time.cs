@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Clock state of one engine; read through the static <see cref="Time"/>.</summary>
 internal sealed class EngineTime

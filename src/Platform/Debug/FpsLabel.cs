@@ -1,4 +1,7 @@
-namespace Platform;
+using Platform.Core;
+using Platform.UI;
+
+namespace Platform.Debug;
 
 /// <summary>
 /// Writes "FPS: " and the whole-number frame rate of the last frame into the <see cref="Text"/> on its object,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Hosting;
 
 /// <summary>Where the game keeps its files: $XDG_DATA_HOME/Demolix, else ~/.local/share/Demolix.</summary>
 public static class DataFolder

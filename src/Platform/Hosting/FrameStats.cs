@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Hosting;
 
 /// <summary>Average frame times per scene, logged every few hundred frames (the --stats option).</summary>
 internal sealed class FrameStats

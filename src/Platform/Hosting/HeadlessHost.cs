@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Input;
+
+namespace Platform.Hosting;
 
 /// <summary>
 /// Runs the engine with no window and no audio device, at a fixed frame time. Tests drive whole scenes through it

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Platform.Input;
 
-namespace Platform;
+namespace Platform.Hosting;
 
 /// <summary>Command-line options of the window host.</summary>
 public sealed class HostOptions

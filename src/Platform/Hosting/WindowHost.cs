@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Hosting;
 
 /// <summary>
 /// Runs the game in a native window: the same frame loop as <see cref="HeadlessHost"/>, with real frame time,

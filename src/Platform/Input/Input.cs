@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// The primary pointer (left mouse button or first finger), other mouse buttons and the keyboard, for this frame.

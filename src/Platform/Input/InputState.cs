@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>Phase of a touch in the current frame.</summary>
 public enum TouchPhase

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>Keyboard keys the game reads.</summary>
 public enum Key

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Platform.Core;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// The window's mouse, keyboard and touch screen, read through Raylib once per frame. The left button is the

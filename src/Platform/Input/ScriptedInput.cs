@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// Input played from a script, frame by frame: tests and unattended runs press, move and release the pointer

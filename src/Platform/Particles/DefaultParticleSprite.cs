@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 /// <summary>The soft round dot drawn when an effect names no sprite: white, alpha falling smoothly to the rim.</summary>
 internal static class DefaultParticleSprite

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
 using Raylib_cs;
+using Color = Platform.Core.Color;
 
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>
 /// Draws every enabled particle effect and trail inside the 3D pass as camera-facing quads, one batch per effect,

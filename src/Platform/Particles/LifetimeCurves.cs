@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 /// <summary>One colour stop of a <see cref="Gradient"/>; <paramref name="Time"/> in [0, 1].</summary>
 public readonly record struct GradientKey(float Time, Color Color);

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 /// <summary>A value that is either a constant or picked uniformly between two constants for each particle.</summary>
 public readonly record struct MinMaxFloat(float Min, float Max)

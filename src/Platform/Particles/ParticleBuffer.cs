@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>
 /// Live particles of one effect as parallel arrays. Storage doubles up to the effect's cap and is then reused, so

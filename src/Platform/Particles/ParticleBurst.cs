@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>
 /// A burst of <paramref name="Count"/> particles at <paramref name="Time"/> seconds into each loop of the effect,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>Particles striking the physics world: each physics step a ray follows every particle's path.</summary>
 [Serializable]

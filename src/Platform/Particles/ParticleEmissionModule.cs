@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 /// <summary>How many particles are born: a steady rate and timed bursts.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>Tints each particle by its age: the gradient times the start colour.</summary>
 [Serializable]

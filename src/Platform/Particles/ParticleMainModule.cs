@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 public enum ParticleSimulationSpace
 {

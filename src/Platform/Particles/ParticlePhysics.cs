@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>What a particle's ray struck.</summary>
 internal readonly record struct ParticleHit(GameObject GameObject, Vector3 Point, Vector3 Normal, float Distance);

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>The enabled particle effects and trails, for the drawing pass to walk without searching the scene.</summary>
 internal static class ParticleRegistry

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 /// <summary>How the particles of an effect are drawn: camera-facing quads of one sprite, in one batch.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Particles;
 
 public enum ParticleStopBehavior
 {

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Particles;
 
 /// <summary>
 /// A particle effect: emits, moves, ages, collides and draws its particles. Settings live in plain modules
@@ -166,7 +168,7 @@ public sealed partial class ParticleSystem : Component
     {
         if (!_paused)
         {
-            Simulate(Platform.Time.DeltaTime);
+            Simulate(Core.Time.DeltaTime);
         }
     }
 

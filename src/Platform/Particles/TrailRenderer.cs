@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Particles;
 
 /// <summary>
 /// A fading ribbon behind a moving object: a point is dropped each time the object has moved
@@ -79,7 +80,7 @@ public sealed class TrailRenderer : Component
 
     protected override void LateUpdate()
     {
-        var now = Platform.Time.GameTime;
+        var now = Core.Time.GameTime;
         while (_count > 0 && now - _times[Slot(0)] > Time)
         {
             DropOldest();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in local units scaled by the lossy scale.</summary>
 public sealed class BoxCollider : Collider

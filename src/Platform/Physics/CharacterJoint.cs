@@ -3,8 +3,9 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// A ragdoll joint: a ball socket whose twist about <see cref="Axis"/> stays within

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Base of every collider shape. A collider joins the body of the nearest enabled <see cref="Rigidbody"/> on its

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// A contact report, from the point of view of the object that receives it: what was struck and how hard.

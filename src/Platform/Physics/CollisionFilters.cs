@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// The library's pair filters. Both run on worker threads during multithreaded steps: they only read state that is

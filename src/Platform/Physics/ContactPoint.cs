@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>One point of a contact, seen from the collider that receives the report.</summary>
 public readonly struct ContactPoint

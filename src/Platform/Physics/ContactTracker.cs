@@ -1,6 +1,6 @@
 using Jitter2.Dynamics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Turns the library's per-shape-pair arbiter events into one enter and one exit per collider pair. The library

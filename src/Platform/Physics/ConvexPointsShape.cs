@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// A convex shape given by a few points (up to <see cref="MaxPoints"/>): the support is a plain scan, and the mass

@@ -3,7 +3,7 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Holds two bodies (or a body and the world) in their relative pose at the time the joint is made.</summary>
 public sealed class FixedJoint : Joint

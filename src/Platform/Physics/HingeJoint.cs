@@ -3,8 +3,9 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Lets the bodies turn about <see cref="Axis"/> (local) through the anchor, optionally within limits (degrees).</summary>
 public sealed class HingeJoint : Joint

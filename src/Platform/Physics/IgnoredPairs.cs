@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Collider pairs that never collide with each other (a ragdoll's neighbouring limbs overlap at their joints).

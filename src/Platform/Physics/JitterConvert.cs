@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Both libraries share the axis and quaternion conventions, so conversion is a field copy.</summary>
 internal static class JitterConvert

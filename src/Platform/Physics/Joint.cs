@@ -3,8 +3,9 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Base of joints between this object's <see cref="Rigidbody"/> and <see cref="ConnectedBody"/> (the world when

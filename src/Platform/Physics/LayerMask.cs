@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Builds layer bit masks for queries and filters.</summary>
 public static class LayerMask

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Which layer pairs collide. Read from worker threads during a step; changed only between steps.</summary>
 internal sealed class LayerMatrix

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// A collider from a mesh. <see cref="Convex"/>: the convex hull of the vertices, usable on moving bodies.

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>How a force vector is turned into motion.</summary>
 public enum ForceMode

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 internal enum PhysicsEventKind
 {

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Surface response of a collider. Pairs combine by taking the larger value of the two bodies (the physics library's

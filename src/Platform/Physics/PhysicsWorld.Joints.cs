@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Physics;
 
 /// <summary>Joints are (re)created once both of their bodies exist, and break when their load passes the limit.</summary>
 internal sealed partial class PhysicsWorld

@@ -3,8 +3,9 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// The rigid-body world of one engine over the library's world. Each fixed step: apply pending registrations,

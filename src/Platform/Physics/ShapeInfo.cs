@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Links the library shapes one collider put on one body back to the collider. The collision filters read it on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// What one collider's shapes on a body were built from: when every key of a body matches on rebuild, its shapes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A library shape and its pose in the collider's own (scaled) frame.</summary>
 internal readonly record struct ShapePart(RigidBodyShape Shape, Vector3 Offset, Quaternion Rotation)

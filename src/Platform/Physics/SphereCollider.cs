@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A sphere; the radius scales with the largest axis of the lossy scale.</summary>
 public sealed class SphereCollider : Collider

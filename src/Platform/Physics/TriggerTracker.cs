@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Trigger volumes never get arbiters: the narrow-phase filter records each touching pair (from any worker thread)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// A perspective view placed by its object. The world is left-handed (+Z forward); the view matrix mirrors Z so

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// The projection arithmetic shared by <see cref="Camera"/> and the renderer, so that rays through screen points

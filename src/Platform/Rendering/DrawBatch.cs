@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>All visible objects of one frame that share a mesh and a material: one instanced draw per mesh chunk.</summary>
 internal sealed class DrawBatch

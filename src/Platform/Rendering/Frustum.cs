@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>The six planes of a view-projection (row-vector, OpenGL depth), for culling boxes.</summary>
 internal struct Frustum

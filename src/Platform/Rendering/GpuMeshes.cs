@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Mesh = Platform.Core.Mesh;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>One uploaded chunk of a mesh: a vertex array with 16-bit indices.</summary>
 internal sealed class GpuChunk

@@ -1,6 +1,9 @@
+using Platform.Core;
 using Raylib_cs;
+using TextureFilter = Platform.Core.TextureFilter;
+using TextureWrap = Platform.Core.TextureWrap;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// GPU copies of <see cref="Texture2D"/> images. Only the windowed renderer and its passes call this, after the
@@ -14,7 +17,7 @@ internal static class GpuTextures
         public int Version = -1;
     }
 
-    public static Raylib_cs.Texture2D Get(Platform.Texture2D texture)
+    public static Raylib_cs.Texture2D Get(Platform.Core.Texture2D texture)
     {
         if (texture.RenderData is not Entry e)
         {
@@ -36,7 +39,7 @@ internal static class GpuTextures
         return e.Texture;
     }
 
-    private static unsafe Raylib_cs.Texture2D Upload(Platform.Texture2D texture)
+    private static unsafe Raylib_cs.Texture2D Upload(Platform.Core.Texture2D texture)
     {
         fixed (byte* p = texture.Pixels)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a shader kind, a colour, an optional texture and named float and colour properties

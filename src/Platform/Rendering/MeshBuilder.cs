@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>Collects vertices and triangles for the generated primitives, keeping every face wound front-out.</summary>
 internal sealed class MeshBuilder

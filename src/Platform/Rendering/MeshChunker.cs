@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// Splits a 32-bit indexed triangle list into chunks small enough for 16-bit indices. Each chunk lists the

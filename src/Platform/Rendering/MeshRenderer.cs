@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Rendering;
 
 /// <summary>Draws its object's <see cref="MeshFilter"/> mesh with a material.</summary>
 public sealed class MeshRenderer : Component

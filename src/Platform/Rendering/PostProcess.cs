@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// The off-screen 3D target at the resolution scale, and, with HDR on, a float target, a quarter-size bloom

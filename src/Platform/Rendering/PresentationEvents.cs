@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// Moments of the native window's life that presentation systems hook into: GPU and audio resources may only be

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>Generated meshes with normals and uvs, centred on the origin, front faces outward.</summary>
 public static class Primitives

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>What a drawing pass needs to know about the view being drawn.</summary>
 internal sealed class RenderContext

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// The enabled cameras, renderers and lights. Components enter on enable and leave on disable, so the renderer

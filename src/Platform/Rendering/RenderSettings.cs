@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.Rendering;
 
 /// <summary>Renderer-wide settings: ambient light, resolution scale, HDR and fog.</summary>
 public static class RenderSettings

@@ -1,6 +1,7 @@
+using Platform.Core;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>An off-screen colour target (8-bit or half-float) with an optional depth buffer.</summary>
 internal sealed class RenderTarget

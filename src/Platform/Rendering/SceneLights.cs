@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>The lights one frame is drawn with: the brightest sun and the brightest few point lights.</summary>
 internal sealed class SceneLights

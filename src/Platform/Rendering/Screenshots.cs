@@ -1,6 +1,8 @@
+using Platform.Core;
+using Platform.Hosting;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>Screenshots of the window as PNG files.</summary>
 internal static class Screenshots

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 public enum ShaderKind
 {

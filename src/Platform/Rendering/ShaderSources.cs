@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>GLSL 330 sources of the renderer's programs. Attribute names are the ones raylib binds to 0..3.</summary>
 internal static class ShaderSources

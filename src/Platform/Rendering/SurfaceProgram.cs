@@ -1,7 +1,8 @@
 using System.Numerics;
+using Platform.Core;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>A compiled surface shader with its uniform locations looked up once.</summary>
 internal sealed class SurfaceProgram

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// The surface programs, one per combination of compiled-in options, built on first use so that scenes without

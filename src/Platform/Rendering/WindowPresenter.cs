@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Platform.Core;
 using Raylib_cs;
+using Color = Platform.Core.Color;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// Draws each frame into the window: the 3D view into the scaled target, then post-processing onto the window,

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Platform.Core;
 using Raylib_cs;
+using Mesh = Platform.Core.Mesh;
 
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// Draws the scene's mesh renderers into the current target: opaque batches (instanced), then the world passes

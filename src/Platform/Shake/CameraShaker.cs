@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.Shake;
 
 /// <summary>
 /// Shakes the object it sits on (the camera, a child of the rig) by rewriting its local position and rotation every

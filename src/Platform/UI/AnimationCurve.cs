@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>
 /// A curve through keys, cubic Hermite between neighbours using the left key's out-tangent and the right key's

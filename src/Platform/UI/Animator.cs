@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 public enum AnimatorParameterType
 {

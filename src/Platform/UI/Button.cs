@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>
 /// A pressable element: its click listeners run when a press that began on it is released on it, unless

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Input;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// Routes the pointer to overlay elements once per frame: the topmost raycast target under a pointer gets its
@@ -38,7 +40,7 @@ public sealed class EventSystem : Component
     public void SetSelectedGameObject(GameObject? selected) => _selected = selected;
 
     /// <summary>Whether the mouse pointer is over an overlay element that takes the pointer.</summary>
-    public bool IsPointerOverGameObject() => UiRaycaster.Topmost(Input.MousePosition) != null;
+    public bool IsPointerOverGameObject() => UiRaycaster.Topmost(Platform.Input.Input.MousePosition) != null;
 
     /// <summary>Whether the finger with this id touches an overlay element; false when no such finger is down.</summary>
     public bool IsPointerOverGameObject(int fingerId)

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>Listeners for the press and release of the element it sits on, for controls that act while held.</summary>
 public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler

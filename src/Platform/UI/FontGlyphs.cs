@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// The characters the overlay font is built with. ASCII, Latin-1, Latin Extended-A, common punctuation and "∞"

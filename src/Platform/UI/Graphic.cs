@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>
 /// A drawn overlay element (image or text) on an object with a <see cref="RectTransform"/>. Only the overlay pass

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>What an <see cref="Image"/> without a sprite draws, anti-aliased, filling its rectangle.</summary>
 public enum ImageShape

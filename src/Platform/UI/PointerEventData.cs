@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// One pointer as the event system tracks it. Handlers get the same instance for the whole press; read what

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>A pointer went down on this element (or a child without its own handler).</summary>
 public interface IPointerDownHandler

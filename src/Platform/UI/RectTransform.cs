@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// The layout rectangle of an overlay element, relative to its parent's rectangle: anchors pick a region of

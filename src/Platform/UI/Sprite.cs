@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// A region of a texture drawn by an <see cref="Image"/>. With a border the image is nine-sliced: the corners keep

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>
 /// A text label in the element's rectangle. The font is DejaVu Sans with the glyphs of <see cref="FontGlyphs"/>;

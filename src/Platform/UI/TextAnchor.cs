@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>Where text sits in its rectangle, or where a layout group gathers its children.</summary>
 public enum TextAnchor

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Core;
+
+namespace Platform.UI;
 
 /// <summary>
 /// A list of parameterless listeners, as a button's click. Listeners added while it is being raised are called

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Platform.Core;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>Finds the topmost overlay element under a screen point: canvases front to back, later siblings first.</summary>
 internal static class UiRaycaster

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>The enabled canvases of the running engine, kept in drawing order (sort order, then age).</summary>
 internal static class UiRegistry

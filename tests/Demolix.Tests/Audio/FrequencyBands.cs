@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Tests.Audio;
 
 /// <summary>Averaged power spectrum of a clip, enough to tell a rumble from a tinkle.</summary>

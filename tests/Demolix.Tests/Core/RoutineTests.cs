@@ -1,5 +1,4 @@
 using System.Collections;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Core;

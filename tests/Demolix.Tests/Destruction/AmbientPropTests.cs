@@ -1,5 +1,3 @@
-using System.Numerics;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Destruction;

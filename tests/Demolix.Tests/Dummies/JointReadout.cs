@@ -1,6 +1,5 @@
 using System.Numerics;
 using Demolix.Content;
-using Platform;
 
 namespace Demolix.Tests.Dummies;
 

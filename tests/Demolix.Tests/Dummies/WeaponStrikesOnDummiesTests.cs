@@ -1,7 +1,6 @@
 using System.Numerics;
 using Demolix.Content;
 using Demolix.Tests.Throwables;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Dummies;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demolix.Content;
 using Xunit;
+using MeshBuilder = Demolix.Content.MeshBuilder;
 
 namespace Demolix.Tests.Meshes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 using static Demolix.Tests.Physics.PhysicsScene;
 
@@ -114,8 +113,8 @@ public class ContactReportTests
         Rigidbody ghost = null!, solid = null!, twin = null!;
         using var scene = new PhysicsScene(() =>
         {
-            Platform.Physics.IgnoreLayerCollision(8, 9);
-            Platform.Physics.IgnoreLayerCollision(10, 10);
+            Platform.Physics.Physics.IgnoreLayerCollision(8, 9);
+            Platform.Physics.Physics.IgnoreLayerCollision(10, 10);
             Floor().Layer = 9;
             ghost = Box(new Vector3(-3, 1, 0), name: "Ghost");
             ghost.GameObject.Layer = 8;
@@ -128,8 +127,8 @@ public class ContactReportTests
 
         scene.Run(60);
 
-        Assert.True(Platform.Physics.GetIgnoreLayerCollision(9, 8));
-        Assert.False(Platform.Physics.GetIgnoreLayerCollision(8, 10));
+        Assert.True(Platform.Physics.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.False(Platform.Physics.Physics.GetIgnoreLayerCollision(8, 10));
         Assert.True(ghost.Transform.Position.Y < -3f);
         Assert.InRange(solid.Transform.Position.Y, 0.45f, 0.55f);
         Assert.True(twin.Transform.Position.Y < 0.8f, $"twin at {twin.Transform.Position}");

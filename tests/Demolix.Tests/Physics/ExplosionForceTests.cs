@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 using static Demolix.Tests.Physics.PhysicsScene;
 
@@ -47,7 +46,7 @@ public class ExplosionForceTests
             atCentre = Box(Vector3.Zero, name: "Centre");
             atCentre.UseGravity = false;
             atCentre.GameObject.Layer = 8;
-            Platform.Physics.IgnoreLayerCollision(0, 8);
+            Platform.Physics.Physics.IgnoreLayerCollision(0, 8);
         });
 
         body.AddExplosionForce(100f, Vector3.Zero, 10f, 0f, mode);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Physics;
@@ -25,10 +24,10 @@ public sealed class IgnoreCollisionTests : IDisposable
     {
         var a = Box(0);
         var b = Box(0.5f);
-        Platform.Physics.IgnoreCollision(a, b, ignore);
+        Platform.Physics.Physics.IgnoreCollision(a, b, ignore);
         _host.Run(10);
 
-        Assert.Equal(ignore, Platform.Physics.GetIgnoreCollision(b, a));
+        Assert.Equal(ignore, Platform.Physics.Physics.GetIgnoreCollision(b, a));
         Assert.Equal(pushed, b.Transform.Position.X > 0.6f);
     }
 
@@ -37,10 +36,10 @@ public sealed class IgnoreCollisionTests : IDisposable
     {
         var a = Box(0);
         var b = Box(3);
-        Platform.Physics.IgnoreCollision(a, b);
+        Platform.Physics.Physics.IgnoreCollision(a, b);
         EngineObject.Destroy(a.GameObject);
         _host.Step();
 
-        Assert.False(Platform.Physics.GetIgnoreCollision(a, b));
+        Assert.False(Platform.Physics.Physics.GetIgnoreCollision(a, b));
     }
 }

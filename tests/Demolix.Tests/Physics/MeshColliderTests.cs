@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 using static Demolix.Tests.Physics.PhysicsScene;
 
@@ -57,17 +56,17 @@ public class MeshColliderTests
         scene.Run(1);
         Assert.Equal(16, wall.ChunkCount);
         var before = wall.ChunkRebuilds;
-        Assert.True(Platform.Physics.Raycast(new Vector3(11.3f, 10f, 11.6f), -Vector3.UnitY, out var flat), "flat");
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(11.3f, 10f, 11.6f), -Vector3.UnitY, out var flat), "flat");
         Assert.Equal(0f, flat.Point.Y, 3);
 
         // Raise a bump well inside the chunk at cells 8..15 on both axes.
         Fill(mesh, 32, 1f, (x, z) => x is >= 10 and <= 13 && z is >= 10 and <= 13 ? 2f : 0f);
-        Assert.True(Platform.Physics.Raycast(new Vector3(11.3f, 10f, 11.6f), -Vector3.UnitY, out var hit));
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(11.3f, 10f, 11.6f), -Vector3.UnitY, out var hit));
 
         Assert.Equal(1, wall.ChunkRebuilds - before);
         Assert.Equal(2f, hit.Point.Y, 3);
         Assert.Same(wall, hit.Collider);
-        Assert.True(Platform.Physics.Raycast(new Vector3(25.3f, 10f, 25.6f), -Vector3.UnitY, out hit));
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(25.3f, 10f, 25.6f), -Vector3.UnitY, out hit));
         Assert.Equal(0f, hit.Point.Y, 3);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 using static Demolix.Tests.Physics.PhysicsScene;
 
@@ -76,5 +75,5 @@ public class PooledBodyTests
         Assert.Equal(before - 1, world.RigidBodies.Count);
     }
 
-    private static int Overlaps(Vector3 center, float radius) => Platform.Physics.OverlapSphere(center, radius).Length;
+    private static int Overlaps(Vector3 center, float radius) => Platform.Physics.Physics.OverlapSphere(center, radius).Length;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 using static Demolix.Tests.Physics.PhysicsScene;
 
@@ -8,9 +7,9 @@ namespace Demolix.Tests.Physics;
 public class QueryTests
 {
     [Theory]
-    [InlineData(0, Platform.Physics.DefaultRaycastLayers, "Near")]
-    [InlineData(Platform.Physics.IgnoreRaycastLayer, Platform.Physics.DefaultRaycastLayers, "Far")]
-    [InlineData(Platform.Physics.IgnoreRaycastLayer, Platform.Physics.AllLayers, "Near")]
+    [InlineData(0, Platform.Physics.Physics.DefaultRaycastLayers, "Near")]
+    [InlineData(Platform.Physics.Physics.IgnoreRaycastLayer, Platform.Physics.Physics.DefaultRaycastLayers, "Far")]
+    [InlineData(Platform.Physics.Physics.IgnoreRaycastLayer, Platform.Physics.Physics.AllLayers, "Near")]
     [InlineData(8, 1 << 9, "Far")]
     public void RaycastHonoursTheLayerMaskAndSkipsIgnoreRaycastByDefault(int nearLayer, int mask, string expected)
     {
@@ -20,7 +19,7 @@ public class QueryTests
             Wall("Far", 6f).Layer = 9;
         });
 
-        Assert.True(Platform.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out var hit, 100f, mask));
+        Assert.True(Platform.Physics.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out var hit, 100f, mask));
 
         Assert.Equal(expected, hit.Collider!.GameObject.Name);
         var face = expected == "Near" ? 2.5f : 5.5f;
@@ -38,10 +37,10 @@ public class QueryTests
             Wall("Wall", 6f);
         });
 
-        Assert.False(Platform.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 2f));
-        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f, Platform.Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.False(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 2f));
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f, Platform.Physics.Physics.AllLayers, QueryTriggerInteraction.Ignore));
         Assert.Equal("Wall", hit.Collider!.GameObject.Name);
-        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
         Assert.Equal("Zone", hit.Collider!.GameObject.Name);
     }
 
@@ -55,8 +54,8 @@ public class QueryTests
             Wall("Far", 10f);
         });
 
-        var all = Platform.Physics.OverlapSphere(Vector3.Zero, 1f);
-        var only8 = Platform.Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.Of(8));
+        var all = Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 1f);
+        var only8 = Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.Of(8));
 
         Assert.Equal(["A", "B"], all.Select(c => c.GameObject.Name).Order());
         Assert.Equal("B", Assert.Single(only8).GameObject.Name);
@@ -78,15 +77,15 @@ public class QueryTests
         var found = 0;
         for (var i = 0; i < 100; i++)
         {
-            found = Platform.Physics.OverlapSphereNonAlloc(new Vector3(2, 0.5f, 2), 2f, buffer);
-            Platform.Physics.Raycast(new Vector3(2, 5, 2), -Vector3.UnitY, out _);
+            found = Platform.Physics.Physics.OverlapSphereNonAlloc(new Vector3(2, 0.5f, 2), 2f, buffer);
+            Platform.Physics.Physics.Raycast(new Vector3(2, 5, 2), -Vector3.UnitY, out _);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {
-            found = Platform.Physics.OverlapSphereNonAlloc(new Vector3(2, 0.5f, 2), 2f, buffer);
-            Platform.Physics.Raycast(new Vector3(2, 5, 2), -Vector3.UnitY, out _);
+            found = Platform.Physics.Physics.OverlapSphereNonAlloc(new Vector3(2, 0.5f, 2), 2f, buffer);
+            Platform.Physics.Physics.Raycast(new Vector3(2, 5, 2), -Vector3.UnitY, out _);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 using static Demolix.Tests.Physics.PhysicsScene;
 
@@ -157,10 +156,10 @@ public class RigidbodyTests
         scene.Run(2);
 
         box.GameObject.SetActive(false);
-        Assert.False(Platform.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit) && hit.Collider!.GameObject == box.GameObject);
+        Assert.False(Platform.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit) && hit.Collider!.GameObject == box.GameObject);
 
         box.GameObject.SetActive(true);
-        Assert.True(Platform.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
         Assert.Same(box.GameObject, hit.Collider!.GameObject);
     }
 

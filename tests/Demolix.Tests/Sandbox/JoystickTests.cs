@@ -1,7 +1,5 @@
 using System.Numerics;
-using Demolix;
 using Demolix.Tests.Weapons;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Sandbox;

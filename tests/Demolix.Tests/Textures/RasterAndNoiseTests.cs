@@ -1,4 +1,3 @@
-using System;
 using Demolix.Content;
 using Xunit;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Demolix;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Throwables;

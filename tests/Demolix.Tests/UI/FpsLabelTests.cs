@@ -1,4 +1,3 @@
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.UI;

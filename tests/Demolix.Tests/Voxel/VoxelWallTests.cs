@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Voxel;
@@ -41,7 +40,7 @@ public sealed class VoxelWallTests : IDisposable
         Assert.Same(mesh, wall.GetComponent<MeshFilter>()!.SharedMesh);
         Assert.Same(mesh, wall.GetComponent<MeshCollider>()!.SharedMesh);
         Assert.Equal(1f, wall.GetComponent<MeshRenderer>()!.SharedMaterial!.GetFloat("_Triplanar"));
-        Assert.Contains(wall.GetComponent<MeshCollider>(), Platform.Physics.OverlapSphere(new Vector3(0, 0, -1), 0.5f, WallMask));
+        Assert.Contains(wall.GetComponent<MeshCollider>(), Platform.Physics.Physics.OverlapSphere(new Vector3(0, 0, -1), 0.5f, WallMask));
     }
 
     [Theory]
@@ -96,14 +95,14 @@ public sealed class VoxelWallTests : IDisposable
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(12, 8, 3));
         var origin = new Vector3(0.3f, 0.2f, -5f);
-        Assert.True(Platform.Physics.Raycast(origin, Vector3.UnitZ, out var before, 10f, WallMask));
+        Assert.True(Platform.Physics.Physics.Raycast(origin, Vector3.UnitZ, out var before, 10f, WallMask));
         Assert.Equal(-1.4998f, before.Point.Z, 3);
 
         wall.RemoveTerrain(new Vector3(0, 0, 0), 3f, 1.5f);
         _host.Step();
 
-        Assert.False(Platform.Physics.Raycast(origin, Vector3.UnitZ, out _, 10f, WallMask));
-        Assert.True(Platform.Physics.Raycast(origin + new Vector3(5, 0, 0), Vector3.UnitZ, out _, 10f, WallMask));
+        Assert.False(Platform.Physics.Physics.Raycast(origin, Vector3.UnitZ, out _, 10f, WallMask));
+        Assert.True(Platform.Physics.Physics.Raycast(origin + new Vector3(5, 0, 0), Vector3.UnitZ, out _, 10f, WallMask));
     }
 
     [Fact]
@@ -116,7 +115,7 @@ public sealed class VoxelWallTests : IDisposable
         Assert.True(wall.IsHidden);
         Assert.False(wall.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(wall.GetComponent<MeshCollider>()!.Enabled);
-        Assert.Empty(Platform.Physics.OverlapSphere(Vector3.Zero, 5f, WallMask));
+        Assert.Empty(Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 5f, WallMask));
 
         var rebuilds = wall.RebuildCount;
         wall.RemoveTerrain(Vector3.Zero, 1f, 1f);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Demolix;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Weapons;
@@ -100,7 +98,7 @@ public sealed class FiringRulesTests : IDisposable
         _f.Press(SandboxFixture.RoomPoint);
         _f.Release(SandboxFixture.RoomPoint);
         var expected = _f.Camera.ScreenPointToRay(SandboxFixture.RoomPoint);
-        Assert.True(Platform.Physics.Raycast(expected, out var hit));
+        Assert.True(Platform.Physics.Physics.Raycast(expected, out var hit));
         Assert.True(Vector3.Distance(hit.Point, Assert.Single(data.Targets)) < 1e-3f);
         Assert.Equal(4.5f, hit.Point.Z, 3);
 
@@ -109,7 +107,7 @@ public sealed class FiringRulesTests : IDisposable
         shoot.StartShooting();
         shoot.Stophooting();
         var reticleRay = _f.Camera.ScreenPointToRay(new Vector2(_f.Reticle.Position.X, _f.Reticle.Position.Y));
-        Platform.Physics.Raycast(reticleRay, out var reticleHit);
+        Platform.Physics.Physics.Raycast(reticleRay, out var reticleHit);
         Assert.True(Vector3.Distance(reticleHit.Point, data.Targets[1]) < 1e-3f);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Demolix.Content;
-using Platform;
 using Xunit;
 
 namespace Demolix.Tests.Workshop;
@@ -15,7 +14,7 @@ public sealed class WorkshopAdditionsTests
 
     /// <summary>What the camera's ray through <paramref name="world"/> strikes first.</summary>
     private static bool Sight(Vector3 world, out RaycastHit hit) =>
-        Platform.Physics.Raycast(Camera.Main!.ScreenPointToRay(WorkshopFixture.ScreenOf(world)), out hit, 100f);
+        Platform.Physics.Physics.Raycast(Camera.Main!.ScreenPointToRay(WorkshopFixture.ScreenOf(world)), out hit, 100f);
 
     /// <summary>Whether a ray from the camera through some point within <paramref name="spread"/> of the aim gets past the wall.</summary>
     private static bool SeesThrough(Vector3 aim, float spread)

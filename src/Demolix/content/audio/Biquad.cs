@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Fixed second-order filter (RBJ cookbook), transposed direct form II.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Objects coming apart: splintering wood, shattering ceramic and crumpling metal.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Amplitude and pitch curves, all as functions of time in seconds.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Blasts: a bright crack, a falling sub thump, a booming noise body, rumble and a debris tail.</summary>

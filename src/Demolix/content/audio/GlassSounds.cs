@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Panes shattering into a spray of shards, and single shards knocking together.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>One resonance of a struck object: frequency in Hz, 1/e decay time in seconds, relative level.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Pink (-3 dB/octave) noise from Paul Kellet's filter bank over seeded white noise.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Cheap 6 dB/octave smoothing filter; its high-pass side doubles as a DC blocker.</summary>

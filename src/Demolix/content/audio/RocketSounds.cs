@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Rocket motor: ignition pop, a rising then receding whoosh, and the steady roar of flight.</summary>

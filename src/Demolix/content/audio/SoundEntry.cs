@@ -1,6 +1,3 @@
-using System;
-using System.Threading;
-
 namespace Demolix.Content;
 
 /// <summary>One named sound of the library: rendered on first use, then shared.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Buffer-level tools shared by every recipe: sizing, shaping, echoes, loops and levels.</summary>

@@ -1,4 +1,3 @@
-using Platform;
 using static ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Piecewise-linear colour gradient over 0..1; positions outside the stops clamp to the ends.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>CRC-32 (IEEE 802.3, reflected, polynomial 0xEDB88320) as used by PNG chunks.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Crash-test dummy skin and its black-and-yellow target marker.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>HUD button silhouettes: reset, slow motion, detonate, settings, home, sound, control mode, zoom.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Renders button icons: white silhouettes painted on a 128-unit design square, scaled to the requested size.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Tileable mineral surfaces: ceramic tiles, brick, concrete and plaster.</summary>

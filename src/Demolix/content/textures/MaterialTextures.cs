@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Tileable man-made surfaces: painted metal, plastic, fabric, carpet and glass.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Axis-aligned bounds of a shape, in the same design units as its distance field.</summary>

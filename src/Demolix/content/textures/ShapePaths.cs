@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 internal sealed class PolygonShape : IShape

@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 internal sealed class CircleShape(float cx, float cy, float radius) : IShape

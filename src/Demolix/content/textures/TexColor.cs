@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Straight (non-premultiplied) RGBA colour with float channels in 0..1.</summary>

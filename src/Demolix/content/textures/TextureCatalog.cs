@@ -1,6 +1,3 @@
-using System;
-using System.Collections.Generic;
-
 namespace Demolix.Content;
 
 /// <summary>Size, kind and generator of every <see cref="TextureId"/>; the generator gets the size and a per-texture seed.</summary>

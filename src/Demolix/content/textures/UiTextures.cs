@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>White HUD elements; the UI tints them. Shapes are laid out on a 128-unit design square.</summary>

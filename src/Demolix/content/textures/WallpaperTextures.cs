@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Tileable wallpapers. Motifs are drawn with distance fields in cell units, so their edges stay anti-aliased.</summary>

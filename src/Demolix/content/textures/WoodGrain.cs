@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Look of one wood species: colour ramp from light earlywood to dark latewood and the strength of each feature.</summary>

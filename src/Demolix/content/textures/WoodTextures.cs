@@ -1,5 +1,3 @@
-using System;
-
 namespace Demolix.Content;
 
 /// <summary>Tileable wood surfaces: plain grain for furniture and a staggered plank floor.</summary>

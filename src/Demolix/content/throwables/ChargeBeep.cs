@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix.Content;
 
 /// <summary>An armed charge's beep, repeated while it lies waiting, so the player hears where the charges are.</summary>

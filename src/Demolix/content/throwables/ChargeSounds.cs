@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix.Content;
 
 /// <summary>Sounds the thrown charges carry on themselves: a hissing fuse, a remote charge's beep.</summary>

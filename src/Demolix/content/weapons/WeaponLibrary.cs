@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix.Content;
 
 /// <summary>The six guns of the workshop, in the order of the number keys, and the pooled bullet the multishot guns fire.</summary>

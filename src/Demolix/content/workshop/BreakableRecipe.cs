@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix.Content;
 
 /// <summary>How the whole object of a breakable collides: one box round it, or a hull per part.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Material = ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;
@@ -71,7 +70,7 @@ public static class WorkshopAmbience
         var go = new GameObject("Liquid", bottle);
         go.Transform.LocalPosition = new Vector3(0, 0.008f + (height * 0.5f), 0);
         go.AddComponent<MeshFilter>().SharedMesh = Primitives.Cylinder(radius, height, 14);
-        go.AddComponent<MeshRenderer>().SharedMaterial = new Platform.Material(ShaderKind.Liquid, Color.White) { Name = "Liquid" };
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Platform.Rendering.Material(ShaderKind.Liquid, Color.White) { Name = "Liquid" };
         return go.AddComponent<Liquid>();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Material = ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;
@@ -50,7 +49,7 @@ public static class WorkshopCarvables
     }
 
     /// <summary>Brick without texture coordinates: mapped from three sides in world space, one tile a metre.</summary>
-    public static Platform.Material Brick()
+    public static Platform.Rendering.Material Brick()
     {
         var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Brick));
         material.Color = new Color(0.95f, 0.92f, 0.9f);
@@ -59,7 +58,7 @@ public static class WorkshopCarvables
         return material;
     }
 
-    public static Platform.Material Concrete()
+    public static Platform.Rendering.Material Concrete()
     {
         var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Concrete));
         material.Color = new Color(0.82f, 0.82f, 0.8f);
@@ -69,7 +68,7 @@ public static class WorkshopCarvables
     }
 
     /// <summary>The wall spawns under a scaled holder, so its unit grid cells come out <paramref name="cell"/> in size.</summary>
-    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Material material)
+    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Rendering.Material material)
     {
         var holder = new GameObject(name, room);
         holder.Transform.Position = centre;

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Demolix.Content;
 
 /// <summary>The workshop's wiring of the shared effect templates.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Material = ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;

@@ -1,5 +1,3 @@
-using System;
-
 /// <summary>
 /// Every triangle the incremental construction ever made, with its adjacency and, once replaced by a split
 /// or a flip, the triangles that replaced it. The leaves form the current triangulation; walking down from

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Platform.Rendering;
 using Raylib_cs;
+using Color = Platform.Core.Color;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>Draws an <see cref="Image"/>: its sprite (stretched or nine-sliced) or its vector shape.</summary>
 internal static class ImageDrawer

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Platform.Core;
 using Raylib_cs;
+using Color = Platform.Core.Color;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// Anti-aliased vector shapes for the overlay: a convex fill plus a one-pixel fringe that fades to transparent,

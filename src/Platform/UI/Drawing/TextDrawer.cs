@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Color = Platform.Core.Color;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// Breaks a <see cref="Text"/> into lines and draws it glyph by glyph. Line breaks are measured in the font's

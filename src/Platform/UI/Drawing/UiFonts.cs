@@ -1,6 +1,8 @@
+using Platform.Core;
+using Platform.Rendering;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// The overlay font: DejaVu Sans with the glyphs of <see cref="FontGlyphs"/>, loaded on the first drawn frame

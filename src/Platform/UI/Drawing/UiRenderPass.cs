@@ -1,7 +1,9 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
 using Raylib_cs;
 
-namespace Platform;
+namespace Platform.UI;
 
 /// <summary>
 /// Draws every root canvas over the finished 3D image: canvases by sort order, each in hierarchy order so

@@ -1,3 +1,5 @@
+using Platform.Audio;
+
 namespace Platform;
 
 public sealed partial class Engine

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.Particles;
+using Platform.Physics;
+using Platform.UI;
 
 namespace Platform;
 
@@ -117,7 +122,7 @@ public sealed partial class Engine : IDisposable
         InputPolled += static () => EventSystem.Current?.Process();
         ParticlePhysics.Raycast = static (Vector3 origin, Vector3 direction, float max, int mask, out ParticleHit hit) =>
         {
-            if (Platform.Physics.Raycast(origin, direction, out var h, max, mask, QueryTriggerInteraction.Ignore) && h.Collider != null)
+            if (Platform.Physics.Physics.Raycast(origin, direction, out var h, max, mask, QueryTriggerInteraction.Ignore) && h.Collider != null)
             {
                 hit = new ParticleHit(h.Collider.GameObject, h.Point, h.Normal, h.Distance);
                 return true;
@@ -126,7 +131,7 @@ public sealed partial class Engine : IDisposable
             hit = default;
             return false;
         };
-        ParticlePhysics.Gravity = static () => Platform.Physics.Gravity;
+        ParticlePhysics.Gravity = static () => Platform.Physics.Physics.Gravity;
     }
 
     /// <summary>
