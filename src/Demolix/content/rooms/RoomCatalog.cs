@@ -1,0 +1,9 @@
+namespace Demolix.Content;
+
+/// <summary>Every room of the sandbox, in the order the room window lists them; the first is where play starts.</summary>
+public static class RoomCatalog
+{
+    private static readonly RoomBlueprint[] Rooms = [];
+
+    public static IReadOnlyList<RoomBlueprint> All => Rooms;
+}
