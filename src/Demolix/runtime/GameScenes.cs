@@ -5,11 +5,11 @@ namespace Demolix;
 /// <summary>The scenes the game can load, by name.</summary>
 public static class GameScenes
 {
-    public const string First = WorkshopScene.Name;
+    public const string First = SandboxScene.Name;
 
     public static void Register()
     {
-        WorkshopScene.Register();
+        SandboxScene.Register();
         ShowcaseScene.Register();
         Demolix.Content.ThrowablesScene.Register();
         DummiesScene.Register();

@@ -1,6 +1,6 @@
-using Demolix;
 using System.Collections;
 using System.Numerics;
+using Demolix;
 
 /// <summary>
 /// The player's view: a rig carrying the main camera (the camera, a child, carries the shaker). It stands where the
@@ -47,7 +47,7 @@ public sealed class CameraController : Component
     protected override void Awake()
     {
         instance = this;
-        _camera = Camera.Main ?? GetComponentInChildren<Camera>();
+        _camera = GetComponentInChildren<Camera>(true) ?? Camera.Main;
         if (Screen.Height > 0 && (float)Screen.Width / Screen.Height < NarrowScreenAspect)
         {
             _defaultFov += NarrowScreenExtraFov;

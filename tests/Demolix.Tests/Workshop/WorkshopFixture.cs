@@ -10,7 +10,7 @@ internal sealed class WorkshopFixture : IDisposable
     {
         Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, RandomSeed = 11 });
         GameScenes.Register();
-        Host.Load(WorkshopScene.Name);
+        Host.Load(SandboxScene.WorkshopName);
         Host.Step();
     }
 
@@ -18,10 +18,14 @@ internal sealed class WorkshopFixture : IDisposable
 
     public WeaponController Controller => WeaponController.Instance!;
 
-    public GameObject Room => RoomController.instance!.GetActiveRoom()!;
+    public GameObject Room => RoomController.instance!.GetActiveRoom()!.GameObject;
 
-    /// <summary>Presses the number key of a weapon (1 = pistol ... 6 = minigun) and lets it take effect.</summary>
-    public void SelectWeapon(int number) => Press(Key.Alpha0 + number);
+    /// <summary>Presses the HUD's button of the weapon whose template has this name and lets it take effect.</summary>
+    public void SelectWeapon(string template)
+    {
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == template).OnButtonPressed();
+        Host.Step();
+    }
 
     /// <summary>Taps a key and lets it take effect.</summary>
     public void Press(Key key)
