@@ -13,6 +13,7 @@ public static class GameScenes
         ShowcaseScene.Register();
         Demolix.Content.ThrowablesScene.Register();
         DummiesScene.Register();
+        RoomPreviewScene.Register();
         GalleryScene.Register();
     }
 }
