@@ -1,6 +1,4 @@
-using Platform.Core;
-
-namespace Platform.UI;
+namespace Platform.Core;
 
 /// <summary>
 /// A curve through keys, cubic Hermite between neighbours using the left key's out-tangent and the right key's

@@ -1,6 +1,4 @@
-using Platform.Core;
-
-namespace Platform.UI;
+namespace Platform.Core;
 
 public enum AnimatorParameterType
 {

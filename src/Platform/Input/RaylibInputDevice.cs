@@ -9,7 +9,7 @@ namespace Platform.Input;
 /// primary pointer and is also reported as finger 0, as scripted input does; several real touch points are reported
 /// as fingers numbered in the order the device lists them. Raylib's top-left pixels become bottom-left ones here.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputDevice : IInputDevice
 {
     private const int MaxTouches = 10;
 

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Platform.Tests.UI;
+namespace Platform.Tests.Core;
 
 public class AnimationCurveTests
 {
