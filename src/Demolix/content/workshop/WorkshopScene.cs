@@ -41,6 +41,7 @@ public static class WorkshopScene
         var selected = WorkshopServices.Label(canvas, "Weapon", new Vector2(16, -36), new Vector2(600, 34), 26, new Color(1f, 0.85f, 0.45f));
 
         var sandbox = new GameObject("Sandbox");
+        sandbox.AddComponent<GraphicsController>();
         sandbox.AddComponent<RoomController>()._activeRoom = room;
         sandbox.AddComponent<WeaponController>();
         sandbox.AddComponent<InputController>();
