@@ -41,7 +41,7 @@ public sealed class WindowHost
             return 1;
         }
 
-        using var engine = new Engine(_engineOptions);
+        using var engine = EngineSetup.Create(_engineOptions, null);
         registerScenes();
         var scenes = _options.Scenes.Count > 0 ? _options.Scenes : [firstScene];
         foreach (var name in scenes)
@@ -70,7 +70,7 @@ public sealed class WindowHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         PresentationEvents.RaiseWindowOpened();
-        engine.InputBackend = MakeInput();
+        engine.Input.Device = MakeInput();
         var presenter = new WindowPresenter();
         presenter.Load();
         engine.Presenter = presenter;
@@ -91,14 +91,14 @@ public sealed class WindowHost
     }
 
     /// <summary>The window's devices, unless the run is unattended: then only the script (if any) drives input.</summary>
-    private IInputBackend MakeInput()
+    private IInputDevice MakeInput()
     {
         if (_options.InputScript != null && ScriptedInput.TryParse(_options.InputScript, Raylib.GetScreenHeight(), out var scripted, out _))
         {
             return scripted;
         }
 
-        return _options.Frames != null ? new ScriptedInput() : new RaylibInputBackend();
+        return _options.Frames != null ? new ScriptedInput() : new RaylibInputDevice();
     }
 
     private void Loop(Engine engine, WindowPresenter presenter, IReadOnlyList<string> scenes)
