@@ -1,5 +1,4 @@
 using System.Numerics;
-using Demolix.Tests.UI;
 using Xunit;
 
 namespace Demolix.Tests.Menus;
@@ -221,7 +220,7 @@ public sealed class GraphicsControllerTests : IDisposable
             new GameObject("Graphics").AddComponent<GraphicsController>();
         }
 
-        var button = UiFixture.Box("Graphics Button", canvas.Transform, 100, 100, 200, 80).GameObject;
+        var button = Box("Graphics Button", canvas.Transform, 100, 100, 200, 80).GameObject;
         button.AddComponent<Image>();
         button.AddComponent<Button>();
         var graphics = button.AddComponent<UIButtonGraphics>();
@@ -229,10 +228,20 @@ public sealed class GraphicsControllerTests : IDisposable
         graphics._graphicsOff = new Sprite(Texture2D.Solid(Color.Black, "off"));
         graphics._graphicsPip = [.. Enumerable.Range(0, 4).Select(i =>
         {
-            var pip = UiFixture.Box("Pip " + i, button.Transform, 10 + (i * 30), 10, 20, 20).GameObject.AddComponent<Image>();
+            var pip = Box("Pip " + i, button.Transform, 10 + (i * 30), 10, 20, 20).GameObject.AddComponent<Image>();
             pip.RaycastTarget = false;
             return pip;
         })];
+    }
+
+    /// <summary>An element anchored at the bottom-left corner of its parent: its rect is (x, y, w, h).</summary>
+    private static RectTransform Box(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(w, h);
+        return rect;
     }
 
     private static GraphicsController Controller() => EngineObject.FindFirstObjectByType<GraphicsController>()!;
