@@ -13,5 +13,6 @@ public static class GameScenes
         ShowcaseScene.Register();
         Demolix.Content.ThrowablesScene.Register();
         DummiesScene.Register();
+        RoomPreviewScene.Register();
     }
 }
