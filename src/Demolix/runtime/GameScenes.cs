@@ -11,7 +11,7 @@ public static class GameScenes
     {
         WorkshopScene.Register();
         ShowcaseScene.Register();
-        Demolix.Content.ThrowablesScene.Register();
+        ThrowablesScene.Register();
         DummiesScene.Register();
         RoomPreviewScene.Register();
     }
