@@ -11,7 +11,9 @@ public static class GameScenes
     {
         SandboxScene.Register();
         ShowcaseScene.Register();
-        Demolix.Content.ThrowablesScene.Register();
+        ThrowablesScene.Register();
         DummiesScene.Register();
+        RoomPreviewScene.Register();
+        GalleryScene.Register();
     }
 }

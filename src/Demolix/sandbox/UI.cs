@@ -57,6 +57,15 @@ public sealed class UI : Component
 
     public Animator? WindowAnimator => _animator;
 
+    /// <summary>Announces a control method, for scenes and tests without the HUD's control button.</summary>
+    public static void RaiseJoystick(bool joystick) => onJoystickE?.Invoke(joystick);
+
+    public static void RaiseWeaponZoom(bool zoom) => onWeaponZoomE?.Invoke(zoom);
+
+    public static void RaiseSlowTime(bool slow) => onSlowTimeE?.Invoke(slow);
+
+    public static void RaiseMenuShowUI() => onMenuShowUIE?.Invoke();
+
     /// <summary>Whether joystick aiming is on (its controls are shown).</summary>
     public bool JoystickAiming => _uiControls.IsAlive() && _uiControls.ActiveSelf;
 

@@ -21,9 +21,18 @@ internal sealed class WorkshopFixture : IDisposable
     public GameObject Room => RoomController.instance!.GetActiveRoom()!.GameObject;
 
     /// <summary>Presses the HUD's button of the weapon whose template has this name and lets it take effect.</summary>
-    public void SelectWeapon(string template)
+    public void SelectWeapon(string template) => Select(b => b.Weapon!.GameObject.Name == template);
+
+    /// <summary>Presses the HUD's button of the weapon the weapon table puts on this number key (1 = pistol ... 0).</summary>
+    public void SelectWeapon(int number)
     {
-        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == template).OnButtonPressed();
+        var template = WeaponTable.Current.Entries.First(e => e.Key == Key.Alpha0 + number).Template;
+        Select(b => b.Weapon == template);
+    }
+
+    private void Select(Func<UIButtonWeapon, bool> which)
+    {
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(which).OnButtonPressed();
         Host.Step();
     }
 

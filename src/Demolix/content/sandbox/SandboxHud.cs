@@ -25,7 +25,7 @@ internal static class SandboxHud
         (UIWeaponsPanel.GroupName.Misc, "Misc", TextureId.IconEarthquake),
     ];
 
-    public static void Build(IReadOnlyList<ArsenalEntry> arsenal, IReadOnlyList<Room> rooms, InputController input)
+    public static void Build(IReadOnlyList<WeaponEntry> arsenal, IReadOnlyList<Room> rooms, InputController input)
     {
         var canvasGo = new GameObject("HUD") { Layer = Canvas.UILayer };
         var canvas = canvasGo.AddComponent<Canvas>();
@@ -52,7 +52,7 @@ internal static class SandboxHud
         switcher._windows = [MenuWindow(windows.Transform), RoomWindow(windows.Transform, rooms)];
     }
 
-    private static UIWeaponsPanel WeaponBar(Transform left, IReadOnlyList<ArsenalEntry> arsenal, UI ui, DesktopControls keys)
+    private static UIWeaponsPanel WeaponBar(Transform left, IReadOnlyList<WeaponEntry> arsenal, UI ui, DesktopControls keys)
     {
         var panels = left.GameObject.AddComponent<UIWeaponsPanel>();
         var top = ((Groups.Length * GroupSize) + ((Groups.Length - 1) * GroupGap)) / 2f;
@@ -88,7 +88,7 @@ internal static class SandboxHud
         return panels;
     }
 
-    private static GameObject WeaponRow(Transform left, UIWeaponsPanel.GroupName group, List<ArsenalEntry> weapons, float y, UI ui, DesktopControls keys)
+    private static GameObject WeaponRow(Transform left, UIWeaponsPanel.GroupName group, List<WeaponEntry> weapons, float y, UI ui, DesktopControls keys)
     {
         var width = (weapons.Count * WeaponSize) + ((weapons.Count + 1) * WeaponGap);
         var rect = Box($"{group} Weapons", left, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(18 + GroupSize + 8 + 12, y), new Vector2(width, WeaponSize + (2 * WeaponGap)));
@@ -153,7 +153,7 @@ internal static class SandboxHud
         detonate.GameObject.SetActive(false);
     }
 
-    private static void WeaponLabel(Transform root, IReadOnlyList<ArsenalEntry> arsenal)
+    private static void WeaponLabel(Transform root, IReadOnlyList<WeaponEntry> arsenal)
     {
         var pill = Box("Weapon In Hand", root, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(300, 46));
         Shape(pill, ImageShape.RoundedRectangle, new Color(0.05f, 0.06f, 0.08f, 0.6f), 23f).RaycastTarget = false;

@@ -30,9 +30,8 @@ public static class SandboxScene
         ProjectileBodies.SetUpLayers();
         CameraRig();
 
-        var explosion = WorkshopEffects.Explosion().GetComponent<Poolable>()!;
-        var arsenal = SandboxArsenal.Build(explosion, out var bullet);
-        WorkshopServices.Pools([explosion, bullet]);
+        var weapons = WeaponTable.Current;
+        WorkshopServices.Pools(weapons.Pooled);
         WorkshopServices.Audio();
         WorkshopServices.Debris();
         WorkshopServices.GlassShatter();
@@ -41,11 +40,11 @@ public static class SandboxScene
         var rooms = Templates(blueprints, sandbox.Transform);
         sandbox.AddComponent<WeaponController>();
         var input = sandbox.AddComponent<InputController>();
-        sandbox.AddComponent<SlowMotionStandIn>();
+        sandbox.AddComponent<GraphicsController>();
         sandbox.AddComponent<DesktopLook>();
         sandbox.AddComponent<GamepadControls>();
         Boundary(sandbox.Transform);
-        SandboxHud.Build(arsenal, rooms, input);
+        SandboxHud.Build(weapons.Entries, rooms, input);
         var controller = sandbox.AddComponent<RoomController>();
         controller._rooms = [.. rooms];
     }
