@@ -11,8 +11,9 @@ public static class GameScenes
     {
         WorkshopScene.Register();
         ShowcaseScene.Register();
-        Demolix.Content.ThrowablesScene.Register();
+        ThrowablesScene.Register();
         DummiesScene.Register();
         RoomPreviewScene.Register();
+        GalleryScene.Register();
     }
 }

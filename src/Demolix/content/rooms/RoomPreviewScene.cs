@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Demolix.Content;
 
 /// <summary>
-/// One scene per room blueprint ("room0", "room1", ...): the room alone with the workshop's guns on the number keys
+/// One scene per room blueprint ("room0", "room1", ...): the room alone with every weapon on its key as in the workshop
 /// and the camera at the room's own placement with the sandbox's 30 degree field of view. It lets each room be played
 /// and pictured on its own.
 /// </summary>
@@ -37,9 +37,8 @@ public static class RoomPreviewScene
         var room = new GameObject(blueprint.Name);
         blueprint.Build(room.Transform);
 
-        var explosion = WorkshopEffects.Explosion().GetComponent<Poolable>()!;
-        var weapons = WeaponLibrary.Build(explosion, EffectLibrary.WoodSplinters());
-        WorkshopServices.Pools([explosion, weapons.Bullet]);
+        var weapons = WeaponTable.Current;
+        WorkshopServices.Pools(weapons.Pooled);
         WorkshopServices.Audio();
         WorkshopServices.Debris();
         WorkshopServices.GlassShatter();
@@ -50,9 +49,8 @@ public static class RoomPreviewScene
         sandbox.AddComponent<RoomController>()._activeRoom = room;
         sandbox.AddComponent<WeaponController>();
         sandbox.AddComponent<InputController>();
-        var keys = sandbox.AddComponent<WorkshopKeys>();
-        keys._weapons = [.. weapons.InKeyOrder];
-        keys._names = ["Pistol", "Rocket launcher", "Sniper rifle", "Shotgun", "Machine gun", "Minigun"];
+        var keys = sandbox.AddComponent<WeaponKeys>();
+        keys._weapons = [.. weapons.Entries];
         keys._selectedLabel = selected;
     }
 }

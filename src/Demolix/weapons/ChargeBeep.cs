@@ -1,4 +1,4 @@
-namespace Demolix.Content;
+namespace Demolix;
 
 /// <summary>An armed charge's beep, repeated while it lies waiting, so the player hears where the charges are.</summary>
 public sealed class ChargeBeep : Component

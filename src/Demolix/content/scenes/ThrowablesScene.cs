@@ -4,8 +4,8 @@ namespace Demolix.Content;
 
 /// <summary>
 /// A small room for trying the thrown and field weapons: a floor, a back wall, stacks of crates and a camera on
-/// its rig. Keys 1 to 8 pick grenade, sticky, remote, impact, thrown black hole, black hole, laser, earthquake;
-/// D detonates the remote charges.
+/// its rig. Every weapon is on the same key as in the workshop (7 grenade ... R earthquake); D detonates the
+/// remote charges.
 /// </summary>
 public static class ThrowablesScene
 {
@@ -15,6 +15,7 @@ public static class ThrowablesScene
 
     private static void Build()
     {
+        ProjectileBodies.SetUpLayers();
         RenderSettings.AmbientColor = new Color(0.3f, 0.31f, 0.35f);
         var rig = new GameObject("Camera Rig");
         rig.Transform.Position = new Vector3(0, 3.2f, -7);
@@ -46,7 +47,7 @@ public static class ThrowablesScene
         new GameObject("Pools").AddComponent<ObjectPoolManager>();
         var audio = new GameObject("Audio").AddComponent<AudioController>();
         audio._audioSources = [Source(audio.GameObject), Source(audio.GameObject), Source(audio.GameObject)];
-        sandbox.AddComponent<WeaponKeys>();
+        sandbox.AddComponent<WeaponKeys>()._weapons = [.. WeaponTable.Current.Entries];
     }
 
     private static void Crates()
@@ -95,42 +96,5 @@ public static class ThrowablesScene
         var source = host.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         return source;
-    }
-
-    /// <summary>Number keys pick the weapons, D sets off the remote charges.</summary>
-    private sealed class WeaponKeys : Component
-    {
-        private static readonly Key[] Keys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8];
-
-        private Weapon[] _weapons = [];
-
-        protected override void Start() =>
-            _weapons =
-            [
-                ThrowableWeapons.Grenade(),
-                ThrowableWeapons.StickyCharge(),
-                ThrowableWeapons.RemoteCharge(),
-                ThrowableWeapons.ImpactCharge(),
-                ThrowableWeapons.ThrownBlackHole(),
-                FieldWeapons.BlackHole(),
-                FieldWeapons.Laser(),
-                FieldWeapons.Earthquake(),
-            ];
-
-        protected override void Update()
-        {
-            for (var i = 0; i < Keys.Length; i++)
-            {
-                if (Input.GetKeyDown(Keys[i]))
-                {
-                    UIButtonWeapon.Select(_weapons[i]);
-                }
-            }
-
-            if (Input.GetKeyDown(Key.D))
-            {
-                UIButtonDetonate.Invoke();
-            }
-        }
     }
 }

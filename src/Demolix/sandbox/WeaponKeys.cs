@@ -1,16 +1,14 @@
-namespace Demolix.Content;
+using Demolix.Content;
+
+namespace Demolix;
 
 /// <summary>
-/// Until the HUD exists, the number keys pick the workshop's weapons (through the same selection the weapon buttons
-/// raise) and a label names the one in hand.
+/// The keyboard's stand-in for the weapon bar: each weapon's key selects it (through the same selection the weapon
+/// buttons raise), D presses the detonate button, and a label names the weapon in hand with its help.
 /// </summary>
-public sealed class WorkshopKeys : Component
+public sealed class WeaponKeys : Component
 {
-    private static readonly Key[] Keys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0, Key.Q, Key.W, Key.E, Key.R];
-
-    public Weapon[] _weapons = [];
-
-    public string[] _names = [];
+    public WeaponEntry[] _weapons = [];
 
     public Text? _selectedLabel;
 
@@ -22,7 +20,7 @@ public sealed class WorkshopKeys : Component
         _labels = new string[_weapons.Length];
         for (var i = 0; i < _weapons.Length; i++)
         {
-            _labels[i] = "In hand: " + (i < _names.Length ? _names[i] : _weapons[i].GameObject.Name);
+            _labels[i] = $"In hand: {_weapons[i].Name}  -  {_weapons[i].Help}";
         }
 
         Select(0);
@@ -30,13 +28,17 @@ public sealed class WorkshopKeys : Component
 
     protected override void Update()
     {
-        var count = Math.Min(_weapons.Length, Keys.Length);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _weapons.Length; i++)
         {
-            if (Input.GetKeyDown(Keys[i]))
+            if (Input.GetKeyDown(_weapons[i].Key))
             {
                 Select(i);
             }
+        }
+
+        if (Input.GetKeyDown(Key.D))
+        {
+            UIButtonDetonate.Invoke();
         }
     }
 
@@ -50,7 +52,7 @@ public sealed class WorkshopKeys : Component
         // A held gun stops before the next one is taken up, as lifting the finger would stop it.
         WeaponController.Instance?.StopFiringWeapon();
         _selected = index;
-        UIButtonWeapon.Select(_weapons[index]);
+        UIButtonWeapon.Select(_weapons[index].Template);
         if (_selectedLabel != null)
         {
             _selectedLabel.Value = _labels[index];

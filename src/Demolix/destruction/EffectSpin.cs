@@ -1,7 +1,5 @@
 using System.Numerics;
 
-namespace Demolix.Content;
-
 /// <summary>
 /// Turns its object steadily about a local axis. On an effect whose particles live in its local space the whole
 /// cloud turns with it, so particles drifting inward trace spirals.

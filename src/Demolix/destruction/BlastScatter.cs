@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Demolix.Content;
+using Demolix;
 
 /// <summary>
 /// On a broken version: when it appears in the frame of a blast (a rocket, or an explosive breakable going off),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Demolix;
+namespace Demolix.Content;
 
 /// <summary>
 /// A lit room full of objects for looking at the renderer: checker floor, textured walls, 300 meshes in several
