@@ -82,7 +82,7 @@ public sealed class RoomCatalogTests
         var aim = new Vector3(0, 0.3f, 0);
         Assert.True(RoomFixture.InSight(target, aim), $"{target.GameObject.Name} at {target.Transform.Position} is hidden from the camera");
 
-        r.Press(Key.Alpha2);
+        r.SelectWeapon("Rocket launcher");
         r.Click(target.Transform.Position + aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
