@@ -7,6 +7,12 @@ public static class Prefs
 
     public static bool HasKey(string key) => S.HasKey(key);
 
+    /// <summary>Whether the key holds a whole number (a key stored as another type does not).</summary>
+    public static bool HasInt(string key) => S.HasInt(key);
+
+    /// <summary>Whether the key holds a text.</summary>
+    public static bool HasString(string key) => S.HasString(key);
+
     public static int GetInt(string key, int fallback = 0) => S.GetInt(key, fallback);
 
     public static float GetFloat(string key, float fallback = 0f) => S.GetFloat(key, fallback);

@@ -45,6 +45,10 @@ internal sealed class SettingsStore
 
     public bool HasKey(string key) => _data.Ints.ContainsKey(key) || _data.Floats.ContainsKey(key) || _data.Strings.ContainsKey(key);
 
+    public bool HasInt(string key) => _data.Ints.ContainsKey(key);
+
+    public bool HasString(string key) => _data.Strings.ContainsKey(key);
+
     public int GetInt(string key, int fallback) => _data.Ints.TryGetValue(key, out var v) ? v : fallback;
 
     public float GetFloat(string key, float fallback) => _data.Floats.TryGetValue(key, out var v) ? v : fallback;
