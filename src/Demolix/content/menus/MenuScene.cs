@@ -91,19 +91,19 @@ public static class MenuScene
 
     private static Settings SettingsWindow(Transform canvas)
     {
-        var layout = WindowLayout.Create(canvas, "Settings Window", new Vector2(760, 560), "SETTINGS_TITLE");
+        var layout = WindowLayout.Create(canvas, "Settings Window", new Vector2(760, 560), "SETTINGS_TITLE", new Vector2(150, 0));
         layout.CloseButton();
         var menu = layout.Frame.GameObject.AddComponent<UIMenu>();
 
         var sound = layout.Item("Sound", Top, new Vector2(-185, -120), new Vector2(350, 76));
-        var audio = Button<UIButtonAudio>(sound, "Button", Centre, Vector2.Zero, new Vector2(350, 76), RowFill);
+        var audio = Button<UIButtonAudio>(sound, "Sound Button", Centre, Vector2.Zero, new Vector2(350, 76), RowFill);
         audio._audioOn = Sprite(TextureId.IconSoundOn);
         audio._audioOff = Sprite(TextureId.IconSoundOff);
         audio._audioIcon = Icon(audio.Transform, "Icon", TextureId.IconSoundOn, Left, new Vector2(22, 0), 46f, Ink);
         audio._audioText = Label(audio.Transform, "Label", null, Left, new Vector2(88, 0), new Vector2(250, 60), 28f, Ink);
 
         var language = layout.Item("Language", Top, new Vector2(185, -120), new Vector2(350, 76));
-        var languageButton = Button<UIButtonTriggerTween>(language, "Button", Centre, Vector2.Zero, new Vector2(350, 76), RowFill);
+        var languageButton = Button<UIButtonTriggerTween>(language, "Language Button", Centre, Vector2.Zero, new Vector2(350, 76), RowFill);
         Icon(languageButton.Transform, "Icon", TextureId.IconGlobe, Left, new Vector2(22, 0), 46f, Ink);
         Label(languageButton.Transform, "Label", "LANGUAGE", TopLeft, new Vector2(88, -8), new Vector2(250, 30), 20f, InkDim);
         Label(languageButton.Transform, "Current", "LANGUAGE_NAME", BottomLeft, new Vector2(88, 8), new Vector2(250, 36), 28f, Ink);
@@ -157,7 +157,7 @@ public static class MenuScene
 
     private static WindowLayout LanguageWindow(Transform canvas)
     {
-        var layout = WindowLayout.Create(canvas, "Language Window", new Vector2(640, 470), "LANGUAGE_TITLE", stagger: 0.2f);
+        var layout = WindowLayout.Create(canvas, "Language Window", new Vector2(640, 470), "LANGUAGE_TITLE", new Vector2(150, 0), 0.2f);
         layout.CloseButton();
         var list = layout.Item("List", Top, new Vector2(0, -112), new Vector2(580, 330));
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();

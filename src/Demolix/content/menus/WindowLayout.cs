@@ -75,8 +75,8 @@ public sealed class WindowLayout
     /// <summary>The "X" in the frame's top-right corner that closes the window.</summary>
     public UIButtonTriggerTween CloseButton()
     {
-        var item = Item("Close", TopRight, new Vector2(-18, -18), new Vector2(60, 60));
-        var button = Button<UIButtonTriggerTween>(item, "Button", Centre, Vector2.Zero, new Vector2(60, 60), RowFill, 30f);
+        var item = Item("Close Item", TopRight, new Vector2(-18, -18), new Vector2(60, 60));
+        var button = Button<UIButtonTriggerTween>(item, "Close " + Frame.GameObject.Name, Centre, Vector2.Zero, new Vector2(60, 60), RowFill, 30f);
         button.windowTween = Window;
         button.exitTween = true;
         Icon(button.Transform, "Icon", TextureId.IconClose, Centre, Vector2.Zero, 34f, Ink);
