@@ -1,9 +1,4 @@
-using System.Numerics;
 using Platform.Core;
-using Platform.Input;
-using Platform.Particles;
-using Platform.Physics;
-using Platform.UI;
 
 namespace Platform;
 
@@ -22,18 +17,13 @@ public sealed class EngineOptions
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
-
-    /// <summary>
-    /// The user's settings file: $DEMOLIX_SETTINGS, else $XDG_CONFIG_HOME/demolix/settings.json, else
-    /// ~/.config/demolix/settings.json.
-    /// </summary>
-    public static string DefaultSettingsPath() => SettingsStore.DefaultPath();
 }
 
 /// <summary>
-/// One running game: scenes, the frame loop, physics, timed routines and the presentation hooks.
-/// The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/> ...) read the current engine.
-/// All of it runs on one thread.
+/// One running game: scenes, the frame loop, timed routines and the hooks the other modules attach to (fixed-step
+/// systems, the input backend, the presenter, frame events). It knows only Core; <c>EngineSetup</c> in Hosting
+/// makes an engine and attaches physics, input, UI routing and particles. The static facades
+/// (<see cref="Time"/>, <c>Input</c>, <c>Physics</c> ...) read the current engine. All of it runs on one thread.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -55,15 +45,11 @@ public sealed partial class Engine : IDisposable
         Destroyer = new Destroyer(this);
         Scenes = new SceneRegistry(this);
         Settings = new SettingsStore(Options.SettingsPath);
-        Input = new InputState();
         Screen = new ScreenState { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
         if (Options.RandomSeed is { } seed)
         {
             Rand.InitState(seed);
         }
-
-        Physics = new PhysicsWorld(this);
-        InitSubsystems();
     }
 
     public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running.");
@@ -86,11 +72,7 @@ public sealed partial class Engine : IDisposable
 
     internal SettingsStore Settings { get; }
 
-    internal InputState Input { get; }
-
     internal ScreenState Screen { get; }
-
-    internal PhysicsWorld Physics { get; }
 
     /// <summary>Feeds the pointer and keys each frame; scripted in tests, the window's devices in the game.</summary>
     public IInputBackend? InputBackend { get; set; }
@@ -107,32 +89,19 @@ public sealed partial class Engine : IDisposable
     /// <summary>Called by the frame loop at fixed points; the presentation layer plugs its per-frame systems in here.</summary>
     internal event Action? AfterLateUpdate;
 
-    internal event Action? AfterPhysicsStep;
-
     /// <summary>Right after the input devices are read, before any update: UI routing runs here.</summary>
     internal event Action? InputPolled;
 
+    /// <summary>A scene's objects are built and activated, before the game hears of the load (physics registers them).</summary>
+    internal event Action? SceneBuilt;
+
+    /// <summary>Disposal starts, while every scene object still exists.</summary>
     internal event Action? Disposing;
 
-    partial void InitSubsystems();
+    /// <summary>Every scene object is gone; modules release what they hold.</summary>
+    internal event Action? Disposed;
 
-    partial void InitSubsystems()
-    {
-        // Pointer routing must reach the UI before any component's update reads the pointer.
-        InputPolled += static () => EventSystem.Current?.Process();
-        ParticlePhysics.Raycast = static (Vector3 origin, Vector3 direction, float max, int mask, out ParticleHit hit) =>
-        {
-            if (Platform.Physics.Physics.Raycast(origin, direction, out var h, max, mask, QueryTriggerInteraction.Ignore) && h.Collider != null)
-            {
-                hit = new ParticleHit(h.Collider.GameObject, h.Point, h.Normal, h.Distance);
-                return true;
-            }
-
-            hit = default;
-            return false;
-        };
-        ParticlePhysics.Gravity = static () => Platform.Physics.Physics.Gravity;
-    }
+    internal void RaiseSceneBuilt() => SceneBuilt?.Invoke();
 
     /// <summary>
     /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: physics steps, input, updates, routines,
@@ -151,8 +120,7 @@ public sealed partial class Engine : IDisposable
         RunFixedSteps();
 
         t.GameTime += t.FrameDelta;
-        InputBackend?.Poll(Input, Screen);
-        Input.FrameCount = t.FrameCount;
+        InputBackend?.Poll(Screen);
         InputPolled?.Invoke();
 
         Phases.FlushStarts(this);
@@ -184,8 +152,11 @@ public sealed partial class Engine : IDisposable
             try
             {
                 Phases.Fixed.Run(this);
-                Physics.Step(dt);
-                AfterPhysicsStep?.Invoke();
+                foreach (var system in _fixedStepSystems)
+                {
+                    system.Step(dt);
+                }
+
                 Routines.Resume(WaitPoint.AfterFixedStep);
             }
             finally
@@ -205,7 +176,7 @@ public sealed partial class Engine : IDisposable
         PhysicsStepsLastFrame = steps;
     }
 
-    /// <summary>How many physics steps the last frame ran.</summary>
+    /// <summary>How many fixed (physics) steps the last frame ran.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
 
     internal void RunPhase(Component c, Phase phase)
@@ -270,10 +241,11 @@ public sealed partial class Engine : IDisposable
             Disposing?.Invoke();
             Scenes.DestroyAll();
             Routines.StopEverything();
-            Physics.Dispose();
+            Disposed?.Invoke();
         }
         finally
         {
+            DetachModules();
             s_current = null;
         }
     }

@@ -27,10 +27,16 @@ public class Character : Component
     [NonSerialized]
     public Vector3 hitValues;
 
+    /// <summary>How far past the standing body's face a knock is followed in search of the part behind it.</summary>
+    private const float PartSearchDepth = 0.6f;
+
+    private const float PartSearchStep = 0.02f;
+
     private Animator? _animator;
     private Rigidbody? _rb;
     private Rigidbody[] _ragdollRigidbodies = [];
     private Collider[] _colliders = [];
+    private CharacterComponent[] _parts = [];
     private float _defaultHp = 100f;
     private float _currentHp = 100f;
     private bool _ragdoll;
@@ -62,6 +68,48 @@ public class Character : Component
 
     public void TurnToRagdoll() => TurnToRagdoll(0f, Transform.Position, 0f);
 
+    /// <summary>
+    /// The body part behind a point struck on the dummy, following the blow's <paramref name="direction"/> in from
+    /// <paramref name="point"/>: the first part that line meets, or the part nearest to it when it passes between
+    /// limbs. The standing body wraps every limb, so this is how a knock on it finds the part it lands on.
+    /// </summary>
+    public CharacterComponent? PartAt(Vector3 point, Vector3 direction)
+    {
+        var dir = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.Zero;
+        CharacterComponent? nearest = null;
+        var nearestGap = float.MaxValue;
+        for (var along = 0f; along <= PartSearchDepth; along += PartSearchStep)
+        {
+            var p = point + (dir * along);
+            foreach (var part in _parts)
+            {
+                if (!part.IsAlive() || !part.TryGetComponent<Collider>(out var collider))
+                {
+                    continue;
+                }
+
+                var gap = Vector3.DistanceSquared(collider.ClosestPoint(p), p);
+                if (gap < 1e-8f)
+                {
+                    return part;
+                }
+
+                if (gap < nearestGap)
+                {
+                    nearestGap = gap;
+                    nearest = part;
+                }
+            }
+
+            if (dir == Vector3.Zero)
+            {
+                break;
+            }
+        }
+
+        return nearest;
+    }
+
     public void PassCollision(Collision collision, float damageMultiplier)
     {
         if (_ragdoll || collision.ContactCount == 0)
@@ -85,12 +133,31 @@ public class Character : Component
         _rb = GetComponent<Rigidbody>();
         _ragdollRigidbodies = GetComponentsInChildren<Rigidbody>(includeInactive: true);
         _colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        _parts = GetComponentsInChildren<CharacterComponent>(includeInactive: true);
         RagdollCollisions.IgnoreWithin(GameObject);
         if (_idleAni > 0 && _animator != null)
         {
             _animator.SetInteger("DummyIdle", _idleAni);
             _animator.SetFloat("Offset", Rand.Range(0f, 0.99f));
         }
+    }
+
+    /// <summary>
+    /// A knock on the standing body lands on the part behind the point struck, with that part's damage multiplier.
+    /// Once collapsed the standing body no longer collides and each part reports its own knocks.
+    /// </summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (_ragdoll || collision.ContactCount == 0)
+        {
+            return;
+        }
+
+        var contact = collision.GetContact(0);
+        // The blow travels along the other body's velocity relative to the dummy; a resting touch along the normal.
+        var direction = collision.RelativeVelocity.LengthSquared() > 1e-4f ? collision.RelativeVelocity : contact.Normal;
+        var part = PartAt(contact.Point, direction);
+        PassCollision(collision, part != null ? part.damageMultiplier : 1f);
     }
 
     protected override void Update()

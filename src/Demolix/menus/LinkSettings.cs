@@ -22,7 +22,7 @@ public static class LinkSettings
     {
         var fallback = Demolix.Content.LinkDefaults.For(key);
         var value = StoredSettings.ReadString(key, fallback);
-        if (!Prefs.HasString(key))
+        if (!Prefs.TryGetString(key, out _))
         {
             Prefs.SetString(key, fallback);
         }

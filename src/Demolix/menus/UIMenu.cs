@@ -15,7 +15,15 @@ public sealed class UIMenu : Component
 
     public Color _pipOffColour = new(1f, 1f, 1f, 0.35f);
 
-    protected override void OnEnable() => GraphicsChanged(StoredSettings.ReadInt(StoredSettings.Resolution, 2, 0, 3));
+    protected override void OnEnable()
+    {
+        GraphicsController.onGraphicsChangedE += GraphicsChanged;
+
+        // Until the controller next announces its level, the pips show the stored one.
+        GraphicsChanged(StoredSettings.ReadInt(StoredSettings.Resolution, GraphicsController.DefaultLevel, 0, 3));
+    }
+
+    protected override void OnDisable() => GraphicsController.onGraphicsChangedE -= GraphicsChanged;
 
     public void OnButtonClickCloseMenu() => GameObject.SetActive(false);
 

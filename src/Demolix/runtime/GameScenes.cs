@@ -19,8 +19,10 @@ public static class GameScenes
     {
         WorkshopScene.Register();
         ShowcaseScene.Register();
-        Demolix.Content.ThrowablesScene.Register();
+        ThrowablesScene.Register();
         DummiesScene.Register();
+        RoomPreviewScene.Register();
+        GalleryScene.Register();
         MenuScene.Register();
         ComingSoonScene.Register();
 

@@ -26,9 +26,8 @@ public static class StoredSettings
     /// <summary>A whole number in [min, max]; anything else is the fallback.</summary>
     public static int ReadInt(string key, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (Prefs.HasInt(key))
+        if (Prefs.TryGetInt(key, out var value))
         {
-            var value = Prefs.GetInt(key, fallback);
             if (value >= min && value <= max)
             {
                 return value;
@@ -49,9 +48,8 @@ public static class StoredSettings
     /// <summary>A text, when it is one (and passes <paramref name="isValid"/>); anything else is the fallback.</summary>
     public static string ReadString(string key, string fallback, Func<string, bool>? isValid = null)
     {
-        if (Prefs.HasString(key))
+        if (Prefs.TryGetString(key, out var value))
         {
-            var value = Prefs.GetString(key, fallback);
             if (isValid == null || isValid(value))
             {
                 return value;

@@ -4,8 +4,8 @@ namespace Demolix;
 
 /// <summary>
 /// On the laser's spark effect at the aim point: every struck object takes the strike through the first matching
-/// receiver: a voxel wall is carved, a breakable breaks, a glass pane cracks, a dummy's part hands the strike to its
-/// dummy as a blast, any other body is pushed.
+/// receiver: a voxel wall is carved, a breakable breaks, a glass pane cracks, a dummy's part (or the part behind a
+/// standing dummy's body) hands the strike to its dummy as a blast, any other body is pushed.
 /// </summary>
 public class LaserImpact : Component
 {
@@ -48,6 +48,11 @@ public class LaserImpact : Component
         else if (other.CompareTag(Character.RagdollComponentTag))
         {
             other.GetComponent<CharacterComponent>()?.LaserImpact(_laserForce, position, _laserImpactRadius);
+        }
+        else if (other.CompareTag(Character.RagdollTag) && other.TryGetComponent<Character>(out var dummy))
+        {
+            // A standing dummy's body wraps its limbs: the sparks strike the part behind the point they reach.
+            dummy.PartAt(position, Transform.Forward)?.LaserImpact(_laserForce, position, _laserImpactRadius);
         }
         else
         {

@@ -1,4 +1,7 @@
 using System.Collections;
+
+// The one edge out of Core: the collision callbacks below keep their familiar signatures, whose arguments are
+// physics types. Core never constructs or calls into physics; the physics module sends these messages.
 using Platform.Physics;
 
 namespace Platform.Core;

@@ -7,17 +7,17 @@ public static class Prefs
 
     public static bool HasKey(string key) => S.HasKey(key);
 
-    /// <summary>Whether the key holds a whole number (a key stored as another type does not).</summary>
-    public static bool HasInt(string key) => S.HasInt(key);
-
-    /// <summary>Whether the key holds a text.</summary>
-    public static bool HasString(string key) => S.HasString(key);
-
     public static int GetInt(string key, int fallback = 0) => S.GetInt(key, fallback);
 
     public static float GetFloat(string key, float fallback = 0f) => S.GetFloat(key, fallback);
 
     public static string GetString(string key, string fallback = "") => S.GetString(key, fallback);
+
+    /// <summary>False when the key is absent or holds another type (a hand-edited or older file).</summary>
+    public static bool TryGetInt(string key, out int value) => S.TryGetInt(key, out value);
+
+    /// <summary>False when the key is absent or holds another type.</summary>
+    public static bool TryGetString(string key, out string value) => S.TryGetString(key, out value);
 
     public static void SetInt(string key, int value) => S.SetInt(key, value);
 

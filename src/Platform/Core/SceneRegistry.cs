@@ -82,7 +82,7 @@ internal sealed class SceneRegistry
             _engine.Activation.Refresh(root);
         }
 
-        _engine.Physics.OnSceneLoaded();
+        _engine.RaiseSceneBuilt();
         SceneLoaded?.Invoke(scene);
         ActiveSceneChanged?.Invoke(old, scene);
     }

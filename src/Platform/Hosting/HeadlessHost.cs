@@ -10,10 +10,9 @@ public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(EngineOptions? options = null, float frameSeconds = 1f / 60f)
     {
-        Engine = new Engine(options ?? new EngineOptions { RethrowExceptions = true, RandomSeed = 12345 });
-        FrameSeconds = frameSeconds;
         Input = new ScriptedInput();
-        Engine.InputBackend = Input;
+        Engine = EngineSetup.Create(options ?? new EngineOptions { RethrowExceptions = true, RandomSeed = 12345 }, Input);
+        FrameSeconds = frameSeconds;
     }
 
     public Engine Engine { get; }

@@ -16,9 +16,9 @@ public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase P
 
 /// <summary>
 /// What the input devices reported for the current frame. Screen positions are in pixels with the origin
-/// at the bottom-left corner and y pointing up.
+/// at the bottom-left corner and y pointing up. The engine polls it as its input backend; it reads its device.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IInputBackend
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _down = new bool[(int)Key.Count];
@@ -34,7 +34,8 @@ public sealed class InputState
 
     public bool MousePresent { get; set; } = true;
 
-    internal int FrameCount { get; set; }
+    /// <summary>Scripted in tests and unattended runs, the window's devices in the game; none reads nothing.</summary>
+    public IInputDevice? Device { get; set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -72,6 +73,8 @@ public sealed class InputState
         (held ? _mouseDown : _mouseUp)[button] = true;
     }
 
+    void IInputBackend.Poll(ScreenState screen) => Device?.Poll(this, screen);
+
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
     public bool GetKey(Key key) => _held[(int)key];
@@ -87,8 +90,8 @@ public sealed class InputState
     public bool GetMouseButtonUp(int b) => (uint)b < 3 && _mouseUp[b];
 }
 
-/// <summary>A source of input; polled once per frame before the updates.</summary>
-public interface IInputBackend
+/// <summary>A source of input (the window's devices, a script); it writes each frame into the state.</summary>
+public interface IInputDevice
 {
     void Poll(InputState state, ScreenState screen);
 }

@@ -7,7 +7,7 @@ namespace Platform.Input;
 /// Input played from a script, frame by frame: tests and unattended runs press, move and release the pointer
 /// and keys at chosen frames. Positions are screen pixels, origin bottom-left.
 /// </summary>
-public sealed class ScriptedInput : IInputBackend
+public sealed class ScriptedInput : IInputDevice
 {
     private readonly SortedDictionary<int, List<Action<InputState>>> _byFrame = new();
     private Vector2 _pointer;

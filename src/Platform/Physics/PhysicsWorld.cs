@@ -12,7 +12,7 @@ namespace Platform.Physics;
 /// pick up transforms moved by game code, drive kinematic bodies, step, write poses back, then deliver the contact
 /// and trigger reports gathered during the step (never inside the library's own iteration).
 /// </summary>
-internal sealed partial class PhysicsWorld : IDisposable
+internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private readonly Engine _engine;
     private readonly List<PhysicsEvent> _events = new();

@@ -46,7 +46,7 @@ public class SoundLibraryTests
     public static TheoryData<string> LoopNames => new(SoundLibrary.Catalog.Where(e => e.IsLoop).Select(e => e.Name));
 
     [Fact]
-    public void Catalog_holds_exactly_the_listed_sounds_once_each()
+    public void CatalogHoldsExactlyTheListedSoundsOnceEach()
     {
         string[] names = SoundLibrary.Catalog.Select(e => e.Name).ToArray();
         Assert.Equal(names.Length, names.Distinct().Count());
@@ -58,7 +58,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void Sound_is_finite_audible_within_full_scale_and_of_its_length(string name, float seconds)
+    public void SoundIsFiniteAudibleWithinFullScaleAndOfItsLength(string name, float seconds)
     {
         float[] samples = Entry(name).Samples;
 
@@ -71,7 +71,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(SoundNames))]
-    public void Rendering_again_gives_the_same_samples(string name)
+    public void RenderingAgainGivesTheSameSamples(string name)
     {
         SoundEntry entry = Entry(name);
 
@@ -82,7 +82,7 @@ public class SoundLibraryTests
     // must change no more than they do almost anywhere inside the loop, and the level must carry on.
     [Theory]
     [MemberData(nameof(LoopNames))]
-    public void Loop_wraps_without_a_click_or_a_level_step(string name)
+    public void LoopWrapsWithoutAClickOrALevelStep(string name)
     {
         float[] samples = Entry(name).Samples;
         int span = SoundSynth.Samples(0.001f);
@@ -106,7 +106,7 @@ public class SoundLibraryTests
     [InlineData("WallImpact", 3)]
     [InlineData("GlassKnock", 3)]
     [InlineData("WoodBreak", 2)]
-    public void Variants_of_a_sound_differ(string name, int count)
+    public void VariantsOfASoundDiffer(string name, int count)
     {
         List<float[]> variants = Enumerable.Range(0, count).Select(i => Entry(name + i).Samples).ToList();
 
@@ -131,7 +131,7 @@ public class SoundLibraryTests
     [InlineData("GlassImpact0", false)]
     [InlineData("GlassSmashLarge", false)]
     [InlineData("FuseHissLoop", false)]
-    public void Sound_has_its_expected_register(string name, bool low)
+    public void SoundHasItsExpectedRegister(string name, bool low)
     {
         float[] samples = Entry(name).Samples;
 
@@ -141,7 +141,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Button_click_is_soft_and_short()
+    public void ButtonClickIsSoftAndShort()
     {
         float[] click = SoundLibrary.ButtonClick;
         int lastAudible = Array.FindLastIndex(click, s => MathF.Abs(s) > 0.01f);
@@ -158,7 +158,7 @@ public class SoundLibraryTests
     [InlineData(4, "PlasticImpact")]
     [InlineData(5, "WoodFloorImpact")]
     [InlineData(6, "WallImpact")]
-    public void Material_number_picks_that_materials_impact(int material, string name)
+    public void MaterialNumberPicksThatMaterialsImpact(int material, string name)
     {
         for (int variant = 0; variant < SoundLibrary.ImpactVariants; variant++)
         {
@@ -171,7 +171,7 @@ public class SoundLibraryTests
     [InlineData(7, 0)]
     [InlineData(0, -1)]
     [InlineData(0, SoundLibrary.ImpactVariants)]
-    public void Material_or_variant_out_of_range_is_refused(int material, int variant)
+    public void MaterialOrVariantOutOfRangeIsRefused(int material, int variant)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundLibrary.MaterialImpact(material, variant));
     }

@@ -6,7 +6,7 @@ namespace Demolix.Tests.Audio;
 public class WavWriterTests
 {
     [Fact]
-    public void Writes_a_mono_16_bit_file_with_clamped_samples()
+    public void WritesAMono16BitFileWithClampedSamples()
     {
         using var stream = new MemoryStream();
 

@@ -10,7 +10,7 @@ public class GeomTests
     [InlineData(1f, 0f, -1f, 0f, float.NaN, float.NaN)]
     [InlineData(1f, 0f, 0f, 1f, 2f, 0f)]
     [InlineData(1f, 0f, 1f, 1f, 2f, 0f)]
-    public void LineLineIntersection_reports_parallel_lines_as_NaN(float d0x, float d0y, float d1x, float d1y, float x, float y)
+    public void LineLineIntersectionReportsParallelLinesAsNaN(float d0x, float d0y, float d1x, float d1y, float x, float y)
     {
         // Line 0 runs along y = 0, line 1 passes through (2, 0).
         Vector2 p1 = new Vector2(2f, 0f) - 3f * new Vector2(d1x, d1y);
@@ -23,7 +23,7 @@ public class GeomTests
     [InlineData(0f, 0f, 0.02f, 0f, 0.01f, 0.015f)]        // small: twice its area is below the parallel threshold
     [InlineData(0f, 0f, 1f, 0f, 2f, 0.0004f)]             // thin hull sliver, centre far below
     [InlineData(-1f, 0.25f, 0.5f, -0.75f, 0.25f, 0.5f)]
-    public void CircumcircleCenter_is_equidistant_even_for_small_and_thin_triangles(float px, float py, float qx, float qy, float rx, float ry)
+    public void CircumcircleCenterIsEquidistantEvenForSmallAndThinTriangles(float px, float py, float qx, float qy, float rx, float ry)
     {
         Vector2 p = new(px, py), q = new(qx, qy), r = new(rx, ry);
         Vector2 c = Geom.CircumcircleCenter(p, q, r);
@@ -37,18 +37,18 @@ public class GeomTests
     [InlineData(0.5f, 0.5f, 1f, true)]   // on the line counts as left
     [InlineData(0f, 0.5f, 1f, true)]
     [InlineData(0.6f, 0.5f, 1f, false)]
-    public void ToTheLeft_of_the_upward_line_x_half(float px, float py, float l1y, bool left) =>
+    public void ToTheLeftOfTheUpwardLineXHalf(float px, float py, float l1y, bool left) =>
         Assert.Equal(left, Geom.ToTheLeft(new Vector2(px, py), new Vector2(0.5f, 0f), new Vector2(0.5f, l1y)));
 
     [Theory]
     [InlineData(0f, 0.25f)]      // ln 0 would be an infinite distance
     [InlineData(0f, 0.75f)]
     [InlineData(1f, 0.25f)]
-    public void NormalizedRandom_stays_finite_at_the_ends_of_the_uniform_range(float u1, float u2) =>
+    public void NormalizedRandomStaysFiniteAtTheEndsOfTheUniformRange(float u1, float u2) =>
         Assert.True(float.IsFinite(RandomSampling.NormalizedRandom(0.5f, 0.5f, u1, u2)));
 
     [Fact]
-    public void NormalizedRandom_follows_the_sine_branch_of_Box_Muller()
+    public void NormalizedRandomFollowsTheSineBranchOfBoxMuller()
     {
         // sqrt(-2 ln e^-2) = 2 and sin(2π · 0.25) = 1: two deviations above the mean.
         Assert.Equal(1.5f, RandomSampling.NormalizedRandom(0.5f, 0.5f, MathF.Exp(-2f), 0.25f), 5);

@@ -14,7 +14,7 @@ public class PrismBuilderTests
 
     [Theory]
     [MemberData(nameof(Outlines))]
-    public void Build_gives_six_vertices_per_corner_and_outward_normals(Vector2[] outline, int vertexCount, int indexCount)
+    public void BuildGivesSixVerticesPerCornerAndOutwardNormals(Vector2[] outline, int vertexCount, int indexCount)
     {
         var vertices = new List<Vector3> { Vector3.One };
         var normals = new List<Vector3>();

@@ -38,7 +38,7 @@ public class VoronoiClipperTests
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void ClipSite_keeps_the_left_side_of_the_cut(Vector2[] outline, Vector2 a, Vector2 b, Vector2[] expected)
+    public void ClipSiteKeepsTheLeftSideOfTheCut(Vector2[] outline, Vector2 a, Vector2 b, Vector2[] expected)
     {
         List<Vector2>? clipped = null;
         new VoronoiClipper().ClipSite(HalfPlane(a, b), outline, 0, ref clipped);
@@ -51,7 +51,7 @@ public class VoronoiClipperTests
     }
 
     [Fact]
-    public void ClipSite_refuses_whole_line_edges()
+    public void ClipSiteRefusesWholeLineEdges()
     {
         List<Vector2>? clipped = new();
         var error = Assert.Throws<NotSupportedException>(() =>
@@ -60,7 +60,7 @@ public class VoronoiClipperTests
     }
 
     [Fact]
-    public void A_site_that_owns_no_cell_gets_nothing_and_its_twin_gets_the_whole_cell()
+    public void ASiteThatOwnsNoCellGetsNothingAndItsTwinGetsTheWholeCell()
     {
         var sites = new List<Vector2> { new(0.2f, 0.2f), new(0.2f, 0.2f), new(0.8f, 0.2f), new(0.5f, 0.9f) };
         VoronoiDiagram diagram = new VoronoiCalculator(new Random(1)).CalculateDiagram(sites);
@@ -87,6 +87,6 @@ public class VoronoiClipperTests
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void IsUsablePiece_rejects_empty_degenerate_and_non_finite_outlines(Vector2[] outline, bool usable) =>
+    public void IsUsablePieceRejectsEmptyDegenerateAndNonFiniteOutlines(Vector2[] outline, bool usable) =>
         Assert.Equal(usable, VoronoiClipper.IsUsablePiece(outline));
 }

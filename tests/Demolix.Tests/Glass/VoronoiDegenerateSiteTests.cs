@@ -26,7 +26,7 @@ public class VoronoiDegenerateSiteTests
 
     [Theory]
     [MemberData(nameof(SiteSets))]
-    public void Degenerate_sites_still_tile_the_pane_once(string label, Vector2[] points, int pieces)
+    public void DegenerateSitesStillTileThePaneOnce(string label, Vector2[] points, int pieces)
     {
         var sites = points.ToList();
         VoronoiDiagram diagram = new VoronoiCalculator(new Random(5)).CalculateDiagram(sites);
@@ -46,6 +46,6 @@ public class VoronoiDegenerateSiteTests
     }
 
     [Fact]
-    public void Fewer_than_three_sites_is_an_error() =>
+    public void FewerThanThreeSitesIsAnError() =>
         Assert.Throws<ArgumentException>(() => new VoronoiCalculator(new Random(1)).CalculateDiagram(new List<Vector2> { Vector2.Zero, Vector2.One }));
 }

@@ -16,7 +16,7 @@ public class VoronoiPropertyTests
     [InlineData(SiteKind.Uniform)]
     [InlineData(SiteKind.WithDuplicates)]
     [InlineData(SiteKind.OnCoarseGrid)]
-    public void Cells_of_random_sites_tile_the_pane(SiteKind kind)
+    public void CellsOfRandomSitesTileThePane(SiteKind kind)
     {
         var calculator = new VoronoiCalculator(new Random(7));
         for (int seed = 0; seed < 200; seed++)
@@ -36,7 +36,7 @@ public class VoronoiPropertyTests
     }
 
     [Fact]
-    public void Triangulation_does_not_depend_on_the_insertion_order()
+    public void TriangulationDoesNotDependOnTheInsertionOrder()
     {
         for (int seed = 0; seed < 50; seed++)
         {

@@ -9,13 +9,13 @@ namespace Demolix.Tests.Textures;
 public class PngWriterTests
 {
     [Fact]
-    public void Crc32_matches_the_standard_check_value()
+    public void Crc32MatchesTheStandardCheckValue()
     {
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
     }
 
     [Fact]
-    public void Encoded_png_has_valid_chunks_and_decodes_to_the_same_pixels()
+    public void EncodedPngHasValidChunksAndDecodesToTheSamePixels()
     {
         var image = new PixelImage(3, 2);
         image.SetPixel(0, 0, 255, 0, 0, 255);

@@ -18,7 +18,7 @@ public class RasterAndNoiseTests
 
     [Theory]
     [MemberData(nameof(ShapesWithKnownArea))]
-    public void Antialiased_coverage_adds_up_to_the_shape_area(string name, IShape shape, double area)
+    public void AntialiasedCoverageAddsUpToTheShapeArea(string name, IShape shape, double area)
     {
         var mask = new CoverageMask(64, 64, 64f).Add(shape);
 
@@ -38,7 +38,7 @@ public class RasterAndNoiseTests
     }
 
     [Fact]
-    public void Cutting_a_shape_removes_exactly_its_overlap()
+    public void CuttingAShapeRemovesExactlyItsOverlap()
     {
         var mask = new CoverageMask(64, 64, 64f).Add(Shape.Rect(8f, 8f, 56f, 56f)).Cut(Shape.Circle(32f, 32f, 12f));
 
@@ -66,7 +66,7 @@ public class RasterAndNoiseTests
 
     [Theory]
     [MemberData(nameof(NoiseFunctions))]
-    public void Noise_repeats_over_the_unit_square_and_varies_inside_it(string name, Func<float, float, float> noise)
+    public void NoiseRepeatsOverTheUnitSquareAndVariesInsideIt(string name, Func<float, float, float> noise)
     {
         var min = float.MaxValue;
         var max = float.MinValue;
@@ -86,7 +86,7 @@ public class RasterAndNoiseTests
     }
 
     [Fact]
-    public void Pixel_image_rejects_bad_sizes_and_coordinates()
+    public void PixelImageRejectsBadSizesAndCoordinates()
     {
         Assert.Throws<ArgumentException>(() => new PixelImage(4, 4, new byte[63]));
         Assert.Throws<ArgumentOutOfRangeException>(() => new PixelImage(0, 4));

@@ -29,7 +29,7 @@ public class TextureLibraryTests
 
     [Theory]
     [MemberData(nameof(AllTextures))]
-    public void Texture_has_its_size_content_and_alpha_and_rebuilds_identically(TextureId id)
+    public void TextureHasItsSizeContentAndAlphaAndRebuildsIdentically(TextureId id)
     {
         var info = TextureLibrary.Info(id);
         var image = TextureLibrary.Build(id);
@@ -69,7 +69,7 @@ public class TextureLibraryTests
 
     [Theory]
     [MemberData(nameof(WrappingTextures))]
-    public void Surface_wraps_without_a_seam_and_depends_on_the_seed(TextureId id)
+    public void SurfaceWrapsWithoutASeamAndDependsOnTheSeed(TextureId id)
     {
         var image = TextureLibrary.Build(id);
 
@@ -88,7 +88,7 @@ public class TextureLibraryTests
     }
 
     [Fact]
-    public void Library_builds_each_texture_once_and_matches_a_fresh_build()
+    public void LibraryBuildsEachTextureOnceAndMatchesAFreshBuild()
     {
         var library = new TextureLibrary(seed: 7);
 
@@ -99,7 +99,7 @@ public class TextureLibraryTests
     }
 
     [Fact]
-    public void Every_texture_has_a_unique_name_and_sane_size()
+    public void EveryTextureHasAUniqueNameAndSaneSize()
     {
         var infos = TextureLibrary.Textures;
 

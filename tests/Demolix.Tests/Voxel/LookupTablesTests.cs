@@ -6,7 +6,7 @@ namespace Demolix.Tests.Voxel;
 public class LookupTablesTests
 {
     [Fact]
-    public void Table_has_256_rows_and_820_triangles_with_empty_uniform_rows()
+    public void TableHas256RowsAnd820TrianglesWithEmptyUniformRows()
     {
         Assert.Equal(256, LookupTables.TriangleTable.Length);
         Assert.All(LookupTables.TriangleTable, row => Assert.Equal(0, row.Length % 3));
@@ -19,11 +19,11 @@ public class LookupTablesTests
     [InlineData(1, new[] { 0, 8, 3 })]
     [InlineData(7, new[] { 2, 8, 3, 2, 10, 8, 10, 9, 8 })]
     [InlineData(254, new[] { 0, 3, 8 })]
-    public void Known_rows_match(int configuration, int[] expected) =>
+    public void KnownRowsMatch(int configuration, int[] expected) =>
         Assert.Equal(expected, LookupTables.TriangleTable[configuration].ToArray());
 
     [Fact]
-    public void Edges_run_from_lower_to_higher_corner_along_one_axis()
+    public void EdgesRunFromLowerToHigherCornerAlongOneAxis()
     {
         foreach (var edge in LookupTables.EdgeIndexes)
         {
@@ -33,7 +33,7 @@ public class LookupTablesTests
     }
 
     [Fact]
-    public void Each_row_uses_exactly_the_edges_that_cross_the_surface()
+    public void EachRowUsesExactlyTheEdgesThatCrossTheSurface()
     {
         for (var m = 0; m < 256; m++)
         {
@@ -43,7 +43,7 @@ public class LookupTablesTests
     }
 
     [Fact]
-    public void Every_triangle_faces_the_empty_corners()
+    public void EveryTriangleFacesTheEmptyCorners()
     {
         for (var m = 1; m < 255; m++)
         {
@@ -67,7 +67,7 @@ public class LookupTablesTests
     }
 
     [Fact]
-    public void Neighbouring_cubes_split_a_shared_face_the_same_way()
+    public void NeighbouringCubesSplitASharedFaceTheSameWay()
     {
         // The open rim of a cube's triangles lies on its faces; for the surface to close, that rim on a face may
         // depend only on the four corners of that face.

@@ -6,7 +6,7 @@ namespace Demolix.Tests.Voxel;
 public class MarchingCubesMesherTests
 {
     [Fact]
-    public void Fresh_wall_is_one_flat_front_face_of_shared_vertices()
+    public void FreshWallIsOneFlatFrontFaceOfSharedVertices()
     {
         var grid = new VoxelDensityGrid(new Vector3(10, 6, 2));
         grid.Fill(StructureType.Wall);
@@ -24,7 +24,7 @@ public class MarchingCubesMesherTests
     }
 
     [Fact]
-    public void Fresh_beam_is_a_closed_tube_facing_outwards()
+    public void FreshBeamIsAClosedTubeFacingOutwards()
     {
         var size = new Vector3(4, 3, 5);
         var grid = new VoxelDensityGrid(size);
@@ -42,7 +42,7 @@ public class MarchingCubesMesherTests
     }
 
     [Fact]
-    public void Carved_sphere_is_a_closed_cavity_facing_its_centre()
+    public void CarvedSphereIsAClosedCavityFacingItsCentre()
     {
         var grid = new VoxelDensityGrid(new Vector3(14, 14, 14));
         Assert.True(grid.Carve(new Vector3(0.3f, -0.2f, 0.1f), 5f, 1.5f));
@@ -60,7 +60,7 @@ public class MarchingCubesMesherTests
     }
 
     [Fact]
-    public void Blast_through_a_wall_closes_everywhere_but_the_grid_boundary()
+    public void BlastThroughAWallClosesEverywhereButTheGridBoundary()
     {
         var size = new Vector3(12, 8, 3);
         var grid = new VoxelDensityGrid(size);
@@ -81,7 +81,7 @@ public class MarchingCubesMesherTests
     [InlineData(3, false)]
     [InlineData(4, true)]
     [InlineData(5, false)]
-    public void Random_blobs_give_closed_consistently_wound_surfaces(int seed, bool emptyOutside)
+    public void RandomBlobsGiveClosedConsistentlyWoundSurfaces(int seed, bool emptyOutside)
     {
         const int n = 10;
         var rng = new Random(seed);
@@ -109,7 +109,7 @@ public class MarchingCubesMesherTests
     [InlineData(11)]
     [InlineData(12)]
     [InlineData(13)]
-    public void Vertex_sharing_matches_a_map_keyed_by_position(int seed)
+    public void VertexSharingMatchesAMapKeyedByPosition(int seed)
     {
         // Samples at or next to the iso level put crossings onto grid points, where several edges meet.
         float[] values = [0f, 1f, 0.5f, 0.5f, BitDecrement(0.5f), BitIncrement(0.5f), 0.5001f, 0.2f, 0.9f];
@@ -136,11 +136,11 @@ public class MarchingCubesMesherTests
     }
 
     [Fact]
-    public void Edge_with_equal_densities_yields_its_midpoint() =>
+    public void EdgeWithEqualDensitiesYieldsItsMidpoint() =>
         Assert.Equal(new Vector3(2, 3.5f, 1), MarchingCubesMesher.EdgeVertex(new Vector3(2, 3, 1), new Vector3(2, 4, 1), 0.7f, 0.7f, 0.5f));
 
     [Fact]
-    public void Rebuild_replaces_the_previous_surface()
+    public void RebuildReplacesThePreviousSurface()
     {
         var grid = new VoxelDensityGrid(new Vector3(10, 6, 2));
         grid.Fill(StructureType.Wall);
@@ -152,7 +152,7 @@ public class MarchingCubesMesherTests
     }
 
     [Fact]
-    public void Warm_rebuild_allocates_nothing()
+    public void WarmRebuildAllocatesNothing()
     {
         // Warm up on one wall (buffers grow to size, every code path runs once), then measure the same carve and
         // rebuilds on a second, identical wall.

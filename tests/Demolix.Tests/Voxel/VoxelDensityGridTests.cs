@@ -9,7 +9,7 @@ public class VoxelDensityGridTests
     [InlineData(10, 6, 2, 11, 7, 3)]
     [InlineData(48, 32, 3, 49, 33, 4)]
     [InlineData(2.7f, 1, 1, 3, 2, 2)]
-    public void Grid_has_one_more_sample_than_cells_per_axis(float x, float y, float z, int sx, int sy, int sz)
+    public void GridHasOneMoreSampleThanCellsPerAxis(float x, float y, float z, int sx, int sy, int sz)
     {
         var grid = new VoxelDensityGrid(new Vector3(x, y, z));
         Assert.Equal((sx, sy, sz), (grid.SamplesX, grid.SamplesY, grid.SamplesZ));
@@ -17,7 +17,7 @@ public class VoxelDensityGridTests
     }
 
     [Fact]
-    public void Samples_are_centred_on_the_origin()
+    public void SamplesAreCentredOnTheOrigin()
     {
         var grid = new VoxelDensityGrid(new Vector3(10, 6, 2));
         Assert.Equal(new Vector3(-5, -3, -1), grid.LocalPoint(0, 0, 0));
@@ -32,7 +32,7 @@ public class VoxelDensityGridTests
     [InlineData(StructureType.Beam, 4, 3, 1, true)]
     [InlineData(StructureType.Beam, 2, 3, 2, true)]
     [InlineData(StructureType.Beam, 2, 0, 1, false)]
-    public void Initial_densities_follow_the_structure_type(StructureType type, int x, int y, int z, bool empty)
+    public void InitialDensitiesFollowTheStructureType(StructureType type, int x, int y, int z, bool empty)
     {
         var grid = new VoxelDensityGrid(new Vector3(4, 3, 2));
         grid.Fill(type);
@@ -45,7 +45,7 @@ public class VoxelDensityGridTests
     [InlineData(1f, 0.3f, 0f, 0f, 0.3f)]
     [InlineData(1f, 1.5f, 0.5f, 0.2f, 0.8f)]
     [InlineData(0.75f, 1f, 0.75f, 0.1f, 0.1f)]
-    public void Brush_lerps_towards_empty_by_falloff_times_amplitude(float radius, float amplitude, float distance, float start, float expected)
+    public void BrushLerpsTowardsEmptyByFalloffTimesAmplitude(float radius, float amplitude, float distance, float start, float expected)
     {
         var grid = new VoxelDensityGrid(new Vector3(4, 4, 4));
         grid[2, 2, 2] = start;
@@ -60,7 +60,7 @@ public class VoxelDensityGridTests
     [InlineData(float.NaN, 0f, 0f, 2f, 1f)]
     [InlineData(0f, 0f, 0f, float.NaN, 1f)]
     [InlineData(0f, 0f, 0f, 2f, float.NaN)]
-    public void Brush_that_changes_nothing_reports_no_change(float x, float y, float z, float amplitude, float radius)
+    public void BrushThatChangesNothingReportsNoChange(float x, float y, float z, float amplitude, float radius)
     {
         var grid = new VoxelDensityGrid(new Vector3(4, 4, 4));
         var before = grid.Samples.ToArray();
@@ -69,7 +69,7 @@ public class VoxelDensityGridTests
     }
 
     [Fact]
-    public void Brush_on_already_empty_samples_reports_no_change()
+    public void BrushOnAlreadyEmptySamplesReportsNoChange()
     {
         var grid = new VoxelDensityGrid(new Vector3(4, 4, 4));
         Assert.True(grid.Carve(Vector3.Zero, 1f, 5f));
@@ -78,7 +78,7 @@ public class VoxelDensityGridTests
     }
 
     [Fact]
-    public void Brush_touches_exactly_the_samples_a_full_scan_would()
+    public void BrushTouchesExactlyTheSamplesAFullScanWould()
     {
         var rng = new Random(7);
         var size = new Vector3(9, 7, 3);

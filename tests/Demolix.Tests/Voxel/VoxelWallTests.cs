@@ -29,7 +29,7 @@ public sealed class VoxelWallTests : IDisposable
     }
 
     [Fact]
-    public void Spawned_wall_shows_its_flat_front_and_sits_on_the_wall_layer()
+    public void SpawnedWallShowsItsFlatFrontAndSitsOnTheWallLayer()
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
         var mesh = wall.SurfaceMesh!;
@@ -46,7 +46,7 @@ public sealed class VoxelWallTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(10)]
-    public void Hits_in_one_frame_cost_one_rebuild_at_its_end(int hits)
+    public void HitsInOneFrameCostOneRebuildAtItsEnd(int hits)
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
         var carver = new GameObject("carver").AddComponent<Carver>();
@@ -65,7 +65,7 @@ public sealed class VoxelWallTests : IDisposable
     }
 
     [Fact]
-    public void Weak_brush_changes_densities_without_a_visible_change()
+    public void WeakBrushChangesDensitiesWithoutAVisibleChange()
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
         wall.RemoveTerrain(wall.Transform.TransformPoint(wall.TerrainMap!.LocalPoint(5, 3, 1)), 1f, 0.3f);
@@ -78,7 +78,7 @@ public sealed class VoxelWallTests : IDisposable
     }
 
     [Fact]
-    public void Brush_centre_is_a_world_point_carried_into_the_walls_local_box()
+    public void BrushCentreIsAWorldPointCarriedIntoTheWallsLocalBox()
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
         wall.Transform.SetPositionAndRotation(new Vector3(20, 1, -4), Quat.Euler(0, 90, 0));
@@ -91,7 +91,7 @@ public sealed class VoxelWallTests : IDisposable
     }
 
     [Fact]
-    public void Blast_through_the_wall_opens_a_hole_the_collider_follows()
+    public void BlastThroughTheWallOpensAHoleTheColliderFollows()
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(12, 8, 3));
         var origin = new Vector3(0.3f, 0.2f, -5f);
@@ -106,7 +106,7 @@ public sealed class VoxelWallTests : IDisposable
     }
 
     [Fact]
-    public void Wall_carved_down_to_a_sliver_hides_for_good()
+    public void WallCarvedDownToASliverHidesForGood()
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(4, 3, 2));
         wall.RemoveTerrain(Vector3.Zero, 20f, 50f);
@@ -125,7 +125,7 @@ public sealed class VoxelWallTests : IDisposable
     }
 
     [Fact]
-    public void Clones_of_a_wall_template_carve_independently()
+    public void ClonesOfAWallTemplateCarveIndependently()
     {
         var template = GameObject.CreateTemplate("wall template");
         template.AddComponent<MeshFilter>();

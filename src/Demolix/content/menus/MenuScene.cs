@@ -21,6 +21,7 @@ public static class MenuScene
         CameraRig();
         Backdrop();
         WorkshopServices.Audio();
+        new GameObject("Graphics").AddComponent<GraphicsController>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var canvas = MenuWidgets.Canvas("Menu", 0);
@@ -108,8 +109,9 @@ public static class MenuScene
         Label(languageButton.Transform, "Label", "LANGUAGE", TopLeft, new Vector2(88, -8), new Vector2(250, 30), 20f, InkDim);
         Label(languageButton.Transform, "Current", "LANGUAGE_NAME", BottomLeft, new Vector2(88, 8), new Vector2(250, 36), 28f, Ink);
 
-        var graphics = layout.Item("Graphics", Top, new Vector2(0, -214), new Vector2(720, 76));
-        Panel(graphics, "Row", Centre, Vector2.Zero, new Vector2(720, 76), RowFill, 16f);
+        var row = layout.Item("Graphics", Top, new Vector2(0, -214), new Vector2(720, 76));
+        var graphicsButton = Button<UIButtonGraphics>(row, "Graphics Button", Centre, Vector2.Zero, new Vector2(720, 76), RowFill, 16f);
+        var graphics = graphicsButton.Transform;
         Label(graphics, "Label", "GRAPHICS", Left, new Vector2(26, 8), new Vector2(300, 36), 28f, Ink);
         Label(graphics, "Hint", "GRAPHICS_HINT", Left, new Vector2(26, -20), new Vector2(360, 24), 17f, InkDim);
         var pips = new Image[4];
@@ -119,6 +121,7 @@ public static class MenuScene
         }
 
         menu._graphicsPip = pips;
+        graphicsButton._graphicsPip = pips;
         menu._pipOnColour = Accent;
         menu._pipOffColour = new Color(1f, 1f, 1f, 0.18f);
 

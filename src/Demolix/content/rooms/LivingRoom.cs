@@ -1,0 +1,60 @@
+using System.Numerics;
+using Material = ObjectProperties.ObjectMaterialProperty;
+
+namespace Demolix.Content;
+
+/// <summary>
+/// The living room: the workshop grown up. Its furniture, dummies, masonry and bottles stand where the workshop had
+/// them; the room runs four metres further toward the camera, which stands by the open front wall and takes in the
+/// whole back wall with the window and the brick section at the sandbox's narrow field of view.
+/// </summary>
+public static class LivingRoom
+{
+    public const int Id = 0;
+
+    public static readonly RoomBox Box = new(WorkshopRoom.Width, WorkshopRoom.Height, WorkshopRoom.Front - 4f, WorkshopRoom.Back);
+
+    public static readonly WallOpening Window = new(
+        WorkshopRoom.Hole.CenterX - (WorkshopRoom.Hole.Width * 0.5f),
+        WorkshopRoom.Hole.CenterX + (WorkshopRoom.Hole.Width * 0.5f),
+        WorkshopRoom.Hole.Sill,
+        WorkshopRoom.Hole.Sill + WorkshopRoom.Hole.Height);
+
+    public static readonly WallOpening Brick = WallOpening.Gap(WorkshopCarvables.BrickLeft, WorkshopCarvables.BrickRight, WorkshopRoom.Height);
+
+    public static readonly Vector3 Eye = new(0.2f, 2.05f, Box.Front + 0.35f);
+
+    public static readonly Vector3 LookAt = new(0.1f, 1.1f, 1.6f);
+
+    public static RoomBlueprint Blueprint { get; } = new(Id, "Living Room", Eye, Quat.LookRotation(LookAt - Eye), Build);
+
+    public static void Build(Transform room)
+    {
+        RoomShellBuilder.Floor(room, Box, "floor", Material.WOODFLOOR);
+        RoomShellBuilder.Ceiling(room, Box, "plaster");
+        RoomShellBuilder.Walls(room, Box, WallSide.Back, "wallpaper", Window, Brick);
+        RoomShellBuilder.Walls(room, Box, WallSide.Left, "wallpaper");
+        RoomShellBuilder.Walls(room, Box, WallSide.Right, "wallpaper");
+        RoomShellBuilder.OpenFront(room, Box);
+        RoomShellBuilder.Skirting(room, Box, WallSide.Back, "skirting", Brick);
+        RoomShellBuilder.Skirting(room, Box, WallSide.Left, "skirting");
+        RoomShellBuilder.Skirting(room, Box, WallSide.Right, "skirting");
+        RoomShellBuilder.Decal(room, "Rug", new Vector3(0.9f, 0.004f, 0.9f), new Vector3(3f, 0.008f, 2.1f), "carpet");
+        RoomShellBuilder.Outside(room, Box, "grass");
+
+        GlassFactory.Window(room, new Vector3(0, 0, Box.Back + (RoomShellBuilder.Wall * 0.5f)), WorkshopRoom.Hole);
+        GlassFactory.Leaning(room, "Pane", new Vector2(0.9f, 1.0f), 0.012f, new Vector3(Box.Side, 0, 2.15f), -Vector3.UnitX, 9f);
+        GlassFactory.Leaning(room, "Pane", new Vector2(0.8f, 0.9f), 0.012f, new Vector3(-Box.Side, 0, 0.55f), Vector3.UnitX, 9f);
+        WorkshopProps.Build(room);
+
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
+        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        WorkshopDummies.Build(room);
+        WorkshopAmbience.Fan(room);
+        WorkshopAmbience.Bottles(room);
+
+        RoomLights.Pendant(room, new Vector3(0.3f, 0, 0.6f), Box.Height, RoomLights.Warm, 1.7f, 10f);
+        RoomLights.Flash(room, new Vector3(0, Box.Height - 0.6f, 0.8f));
+        RoomLights.Sun(room, new Vector3(0.35f, -0.6f, -0.7f));
+    }
+}

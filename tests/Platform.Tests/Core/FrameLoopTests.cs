@@ -1,0 +1,65 @@
+using Xunit;
+
+namespace Platform.Tests.Core;
+
+public sealed class FrameLoopTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
+
+    public void Dispose() => _host.Dispose();
+
+    internal sealed class StepCounter : Component
+    {
+        public int Steps;
+
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    [Theory]
+    [InlineData(1f, 0.1f, 10, 50)]
+    [InlineData(0.2f, 0.1f, 10, 10)]
+    [InlineData(0f, 0.1f, 10, 0)]
+    [InlineData(1f, 1f, 1, 17)]
+    public void FixedStepsFollowScaledTimeAndAreCappedPerFrame(float scale, float frame, int frames, int expected)
+    {
+        var c = new GameObject("c").AddComponent<StepCounter>();
+        Time.TimeScale = scale;
+        _host.FrameSeconds = frame;
+        _host.Run(frames);
+        Assert.InRange(c.Steps, expected - 1, expected);
+    }
+
+    [Fact]
+    public void TimeValuesAdvance()
+    {
+        Time.TimeScale = 0.5f;
+        _host.Run(10);
+        Assert.Equal(10, Time.FrameCount);
+        Assert.Equal(0.5f, Time.GameTime, 3);
+        Assert.Equal(1f, Time.UnscaledTime, 3);
+        Assert.Equal(0.05f, Time.DeltaTime, 4);
+    }
+
+    [Fact]
+    public void SceneLoadReplacesObjectsButKeepsPersistentOnes()
+    {
+        var built = 0;
+        SceneManager.Register("one", () => { built++; new GameObject("in-one"); });
+        SceneManager.Register("two", () => new GameObject("in-two"));
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += s => loaded.Add(s.Name);
+        _host.Load("one");
+        var keep = new GameObject("keep");
+        EngineObject.DontDestroyOnLoad(keep);
+        var inOne = SceneManager.ActiveScene.Roots.Single(g => g.Name == "in-one");
+
+        SceneManager.LoadScene("two");
+        Assert.True(inOne.IsAlive());
+        _host.Step();
+        Assert.False(inOne.IsAlive());
+        Assert.True(keep.IsAlive());
+        Assert.Equal("two", SceneManager.ActiveScene.Name);
+        Assert.Equal(["one", "two"], loaded);
+        Assert.Equal(1, built);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Xunit;
+using static Platform.Tests.Physics.PhysicsScene;
+
+namespace Platform.Tests.Physics;
+
+public class MeshColliderTests
+{
+    /// <summary>A square grid of cells facing up; vertex heights from <paramref name="height"/>.</summary>
+    internal static Mesh Grid(int cells, float cellSize, Func<int, int, float> height)
+    {
+        var mesh = new Mesh("Grid");
+        Fill(mesh, cells, cellSize, height);
+        return mesh;
+    }
+
+    internal static void Fill(Mesh mesh, int cells, float cellSize, Func<int, int, float> height)
+    {
+        var n = cells + 1;
+        var verts = new Vector3[n * n];
+        for (var z = 0; z < n; z++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                verts[(z * n) + x] = new Vector3(x * cellSize, height(x, z), z * cellSize);
+            }
+        }
+
+        var tris = new List<int>();
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                int a = (z * n) + x, b = a + 1, c = a + n, d = c + 1;
+                // Front faces wind so that Cross(b - a, c - a) points up.
+                tris.AddRange([a, c, b, b, c, d]);
+            }
+        }
+
+        mesh.SetVertices(verts);
+        mesh.SetTriangles(tris.ToArray());
+    }
+
+    [Fact]
+    public void ReplacingPartOfTheMeshRebuildsOnlyTheChunksThatChanged()
+    {
+        MeshCollider wall = null!;
+        var mesh = Grid(32, 1f, (_, _) => 0f);
+        using var scene = new PhysicsScene(() =>
+        {
+            var go = new GameObject("Surface");
+            wall = go.AddComponent<MeshCollider>();
+            wall.ChunkSize = 8f;
+            wall.SharedMesh = mesh;
+        });
+        scene.Run(1);
+        Assert.Equal(16, wall.ChunkCount);
+        var before = wall.ChunkRebuilds;
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(11.3f, 10f, 11.6f), -Vector3.UnitY, out var flat), "flat");
+        Assert.Equal(0f, flat.Point.Y, 3);
+
+        // Raise a bump well inside the chunk at cells 8..15 on both axes.
+        Fill(mesh, 32, 1f, (x, z) => x is >= 10 and <= 13 && z is >= 10 and <= 13 ? 2f : 0f);
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(11.3f, 10f, 11.6f), -Vector3.UnitY, out var hit));
+
+        Assert.Equal(1, wall.ChunkRebuilds - before);
+        Assert.Equal(2f, hit.Point.Y, 3);
+        Assert.Same(wall, hit.Collider);
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(25.3f, 10f, 25.6f), -Vector3.UnitY, out hit));
+        Assert.Equal(0f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void BodiesRestOnATriangleSurface()
+    {
+        Rigidbody box = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            new GameObject("Surface").AddComponent<MeshCollider>().SharedMesh = Grid(10, 1f, (_, _) => 0f);
+            box = Box(new Vector3(5f, 2f, 5f));
+        });
+
+        scene.Run(100);
+
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void ConvexMeshColliderMovesWithItsBody()
+    {
+        Rigidbody rock = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            Floor();
+            var go = new GameObject("Rock");
+            go.Transform.Position = new Vector3(0, 3, 0);
+            var mc = go.AddComponent<MeshCollider>();
+            mc.Convex = true;
+            mc.SharedMesh = Grid(2, 0.5f, (x, z) => x == 1 && z == 1 ? 0.5f : 0f);
+            rock = go.AddComponent<Rigidbody>();
+        });
+
+        scene.Run(120);
+
+        Assert.InRange(rock.Transform.Position.Y, -0.05f, 0.6f);
+        Assert.Same(rock, rock.GetComponent<MeshCollider>()!.AttachedRigidbody);
+    }
+}
