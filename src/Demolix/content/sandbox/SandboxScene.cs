@@ -9,7 +9,7 @@ namespace Demolix.Content;
 public static class SandboxScene
 {
     /// <summary>The scene's name, as scene requests use it.</summary>
-    public const string Name = "Demolix";
+    public const string Name = GameScenes.Sandbox;
 
     /// <summary>Half extent of the boundary volume around the room's origin.</summary>
     private static readonly Vector3 BoundaryHalfSize = new(18f, 12f, 18f);
