@@ -14,5 +14,6 @@ public static class GameScenes
         ThrowablesScene.Register();
         DummiesScene.Register();
         RoomPreviewScene.Register();
+        GalleryScene.Register();
     }
 }

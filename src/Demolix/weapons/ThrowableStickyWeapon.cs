@@ -4,7 +4,7 @@ namespace Demolix;
 
 /// <summary>
 /// The sticky charge: a contact lights its fuse and sticks it to what it struck, riding a moving body on a fixed
-/// joint or freezing in place on anything without a body.
+/// joint (the part struck, on a standing dummy) or freezing in place on anything without a body.
 /// </summary>
 public class ThrowableStickyWeapon : ThrowableWeapon
 {
@@ -21,6 +21,19 @@ public class ThrowableStickyWeapon : ThrowableWeapon
     {
         weapon.StartCoroutine(ExplodeAfter(weapon, _timeToDetonate));
         Stick(weapon, collision);
+    }
+
+    private static CharacterComponent? StruckPart(Character dummy, Collision collision)
+    {
+        if (collision.ContactCount == 0)
+        {
+            return null;
+        }
+
+        // The relative velocity is the dummy's as seen from the charge: the charge travels against it.
+        var contact = collision.GetContact(0);
+        var towards = collision.RelativeVelocity.LengthSquared() > 1e-4f ? -collision.RelativeVelocity : -contact.Normal;
+        return dummy.PartAt(contact.Point, towards);
     }
 
     /// <summary>A thrown charge falls freely and sweeps its path, so a fast throw cannot pass through a thin wall.</summary>
@@ -40,6 +53,21 @@ public class ThrowableStickyWeapon : ThrowableWeapon
     internal static void Stick(Weapon weapon, Collision collision)
     {
         var struck = collision.Rigidbody;
+        if (struck != null && collision.GameObject.TryGetComponent<Character>(out var dummy) && !dummy.IsRagdoll)
+        {
+            // A standing dummy's body wraps its limbs and stays behind when it collapses: ride the part struck.
+            var part = StruckPart(dummy, collision);
+            if (part != null && part.TryGetComponent<Rigidbody>(out var limb))
+            {
+                foreach (var own in weapon.GetComponentsInChildren<Collider>())
+                {
+                    Physics.IgnoreCollision(own, collision.Collider);
+                }
+
+                struck = limb;
+            }
+        }
+
         if (struck != null)
         {
             weapon.GameObject.AddComponent<FixedJoint>().ConnectedBody = struck;

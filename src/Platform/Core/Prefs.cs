@@ -13,6 +13,12 @@ public static class Prefs
 
     public static string GetString(string key, string fallback = "") => S.GetString(key, fallback);
 
+    /// <summary>False when the key is absent or holds another type (a hand-edited or older file).</summary>
+    public static bool TryGetInt(string key, out int value) => S.TryGetInt(key, out value);
+
+    /// <summary>False when the key is absent or holds another type.</summary>
+    public static bool TryGetString(string key, out string value) => S.TryGetString(key, out value);
+
     public static void SetInt(string key, int value) => S.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);

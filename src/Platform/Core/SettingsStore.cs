@@ -51,6 +51,20 @@ internal sealed class SettingsStore
 
     public string GetString(string key, string fallback) => _data.Strings.TryGetValue(key, out var v) ? v : fallback;
 
+    public bool TryGetInt(string key, out int value) => _data.Ints.TryGetValue(key, out value);
+
+    public bool TryGetString(string key, out string value)
+    {
+        if (_data.Strings.TryGetValue(key, out var v))
+        {
+            value = v;
+            return true;
+        }
+
+        value = "";
+        return false;
+    }
+
     public void SetInt(string key, int value)
     {
         Remove(key);

@@ -109,13 +109,30 @@ internal sealed partial class PhysicsWorld
         }
 
         jb.MotionType = MotionType.Static;
+        SleepNow(jb);
         Retire(pb);
         pb.Colliders.Clear();
+    }
+
+    /// <summary>
+    /// Takes a parked body out of the active set at once. Left to the library, a body made static leaves it only in
+    /// the step after next, from an island flag set in the step between; a body revived between those two steps is
+    /// woken (it is still active, so the wake changes nothing), then put to sleep by that stale flag, and stays
+    /// asleep with its launch velocity for ever: a pooled round handed out again one step after it was handed back.
+    /// </summary>
+    private void SleepNow(RigidBody jb)
+    {
+        if (jb.IsActive && jb.Island.Bodies.Count == 1)
+        {
+            World.ForceSleepIsland(jb.Island);
+        }
     }
 
     /// <summary>Puts a parked body back at its anchor, at rest; its colliders attach again as for a new body.</summary>
     private void Revive(PhysicsBody pb)
     {
+        // Parked while it still shared an island: make sure the pending deactivation cannot outlive the revival.
+        SleepNow(pb.JBody);
         pb.Alive = true;
         pb.PreStep = -1;
         pb.ListIndex = _bodies.Count;

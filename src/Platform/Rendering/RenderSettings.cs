@@ -2,22 +2,33 @@ using Platform.Core;
 
 namespace Platform.Rendering;
 
-/// <summary>Renderer-wide settings: ambient light, resolution scale, HDR and fog.</summary>
+/// <summary>Renderer-wide settings: ambient light, fog and the quality asset in force.</summary>
 public static class RenderSettings
 {
-    private static float s_resolutionScale = 1f;
+    private static RenderAsset s_asset = new();
 
     public static Color AmbientColor { get; set; } = new(0.35f, 0.36f, 0.4f);
 
-    /// <summary>The 3D view is drawn at this fraction of the window size and stretched over it (0.25 to 1).</summary>
-    public static float ResolutionScale
+    /// <summary>The quality settings the renderer draws with.</summary>
+    public static RenderAsset Asset
     {
-        get => s_resolutionScale;
-        set => s_resolutionScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+        get => s_asset;
+        set => s_asset = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Float target with tone mapping and bloom when on; plain 8-bit colour when off.</summary>
-    public static bool Hdr { get; set; } = true;
+    /// <summary>The asset's resolution scale (see <see cref="RenderAsset.ResolutionScale"/>).</summary>
+    public static float ResolutionScale
+    {
+        get => s_asset.ResolutionScale;
+        set => s_asset.ResolutionScale = value;
+    }
+
+    /// <summary>The asset's HDR switch (see <see cref="RenderAsset.SupportsHdr"/>).</summary>
+    public static bool Hdr
+    {
+        get => s_asset.SupportsHdr;
+        set => s_asset.SupportsHdr = value;
+    }
 
     /// <summary>Exposure applied before tone mapping; below 1 because the curve lifts mid-tones.</summary>
     public static float Exposure { get; set; } = 0.8f;

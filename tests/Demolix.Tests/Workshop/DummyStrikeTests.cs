@@ -80,4 +80,32 @@ public sealed class DummyStrikeTests
 
         Assert.True(dummy.IsRagdoll, $"the dummy stands at {dummy.CurrentHp} hit points under the laser");
     }
+
+    /// <summary>A sticky charge thrown at the standing dummy rides the part it struck down when the dummy collapses.</summary>
+    [Fact]
+    public void AStickyChargeOnTheStandingDummyFollowsThePartItStruckWhenItCollapses()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var dummy = Dummy(w, "Standing");
+        var chest = Part(dummy, "UpperTorso");
+        w.SelectWeapon(8);
+        w.Click(chest.Position);
+        var charge = w.Controller.ActiveWeaponsInScene.Single();
+        w.Host.RunUntil(() => charge.GetComponent<FixedJoint>() != null, 120);
+        var joint = charge.GetComponent<FixedJoint>();
+        Assert.NotNull(joint);
+        Assert.False(charge.Exploded);
+        var part = joint.ConnectedBody!.Transform;
+        Assert.NotNull(part.GetComponent<CharacterComponent>());
+        var offset = part.InverseTransformPoint(charge.Transform.Position);
+        var height = charge.Transform.Position.Y;
+
+        dummy.TurnToRagdoll();
+        w.Host.Run(60);
+
+        Assert.False(charge.Exploded);
+        Assert.True(charge.Transform.Position.Y < height - 0.3f, $"the charge hangs at {charge.Transform.Position.Y}, it was stuck at {height}");
+        Assert.True(Vector3.Distance(part.TransformPoint(offset), charge.Transform.Position) < 0.1f, "the charge left the part it struck");
+    }
 }

@@ -7,8 +7,13 @@ namespace Platform.Tests.Physics;
 /// <summary>Objects pooled by disabling and enabling them keep their library body between uses.</summary>
 public class PooledBodyTests
 {
-    [Fact]
-    public void ReenabledBodyStartsAtItsNewPlaceAtRestAndStillCollides()
+    // Steps between handing an object back and out again: a pool hands out the object returned last, so any of
+    // these happens in play (one step is the machine gun's round at 60 frames a second).
+    public static TheoryData<int> StepsAway => new() { 0, 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(StepsAway))]
+    public void ReenabledBodyStartsAtItsNewPlaceAtRestAndStillCollides(int stepsAway)
     {
         Rigidbody ball = null!;
         using var scene = new PhysicsScene(() =>
@@ -23,7 +28,7 @@ public class PooledBodyTests
         scene.Run(2);
         ball.GameObject.SetActive(false);
         ball.Transform.Position = new Vector3(-3, 2, 1);
-        scene.Run(3);
+        scene.Run(stepsAway);
         Assert.Equal(1, Overlaps(new Vector3(0, 3, 0), 20f)); // only the floor while it is away
         ball.GameObject.SetActive(true);
         scene.Run(1);
@@ -36,6 +41,33 @@ public class PooledBodyTests
         Assert.InRange(ball.Transform.Position.Y, 0.2f, 0.3f);
         Assert.Equal(-3f, ball.Transform.Position.X, 2);
         Assert.Single(ball.GetComponent<ContactRecorder>()!.Enters);
+    }
+
+    [Theory]
+    [MemberData(nameof(StepsAway))]
+    public void ABodyLaunchedAgainAfterItsReturnFliesAtItsNewVelocity(int stepsAway)
+    {
+        Rigidbody round = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            Floor();
+            round = Ball(new Vector3(0, 3, 0), 0.05f, "Round");
+            round.UseGravity = false;
+        });
+
+        scene.Run(2);
+        round.Velocity = new Vector3(20, 0, 0);
+        scene.Run(3);
+        round.GameObject.SetActive(false);
+        scene.Run(stepsAway);
+        round.GameObject.SetActive(true);
+        round.Position = new Vector3(0, 3, 0);
+        round.Velocity = new Vector3(0, 0, 20);
+        scene.Run(5);
+
+        Assert.False(round.IsSleeping);
+        Assert.InRange(round.Transform.Position.Z, 1.9f, 2.01f);
+        Assert.InRange(round.Transform.Position.X, -0.01f, 0.01f);
     }
 
     [Fact]
@@ -77,3 +109,4 @@ public class PooledBodyTests
 
     private static int Overlaps(Vector3 center, float radius) => Platform.Physics.Physics.OverlapSphere(center, radius).Length;
 }
+

@@ -42,6 +42,7 @@ public static class WorkshopScene
         var selected = WorkshopServices.Label(canvas, "Weapon", new Vector2(16, -10 - (lines.Length * LineHeight)), new Vector2(1250, 34), 26, new Color(1f, 0.85f, 0.45f));
 
         var sandbox = new GameObject("Sandbox");
+        sandbox.AddComponent<GraphicsController>();
         sandbox.AddComponent<RoomController>()._activeRoom = room;
         sandbox.AddComponent<WeaponController>();
         sandbox.AddComponent<InputController>();

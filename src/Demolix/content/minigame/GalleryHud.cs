@@ -1,0 +1,181 @@
+using System.Numerics;
+using Balloon_Pop;
+
+namespace Demolix.Content;
+
+/// <summary>
+/// The gallery's overlay: score and lives at the top, ammunition and zoom at the bottom right, the start card, the
+/// end panel with play-again and the rewarded continue, and the rewarded video's full-screen card above it all.
+/// </summary>
+public static class GalleryHud
+{
+    private static readonly Color Ink = new(1f, 0.97f, 0.9f);
+    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
+    private static readonly Color PanelColour = new(0.08f, 0.07f, 0.1f, 0.82f);
+    private static readonly Color ButtonRed = new(0.82f, 0.16f, 0.16f);
+    private static readonly Color ButtonGreen = new(0.2f, 0.62f, 0.3f);
+    private static readonly Color ButtonDark = new(0.2f, 0.2f, 0.24f, 0.92f);
+
+    public static Canvas Build(Action<GameObject>? backButton)
+    {
+        var canvas = new GameObject("Canvas") { Layer = Canvas.UILayer }.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        var root = canvas.GameObject;
+        var ui = root.AddComponent<UIGame>();
+
+        var scoreCard = Panel(root, "Score Card", new Vector2(0, 1), new Vector2(24, -20), new Vector2(230, 92), PanelColour);
+        Label(scoreCard, "Score Caption", new Vector2(0, 1), new Vector2(18, -10), new Vector2(200, 26), 20, Gold, TextAnchor.UpperLeft).Value = "SCORE";
+        ui._scoreText = Label(scoreCard, "Score", new Vector2(0, 1), new Vector2(18, -34), new Vector2(200, 52), 46, Ink, TextAnchor.UpperLeft);
+        ui._scoreText.Value = "0";
+
+        var livesCard = Panel(root, "Lives Card", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(200, 92), PanelColour);
+        Label(livesCard, "Lives Caption", new Vector2(1, 1), new Vector2(-18, -10), new Vector2(170, 26), 20, Gold, TextAnchor.UpperRight).Value = "LIVES";
+        ui._livesText = Label(livesCard, "Lives", new Vector2(1, 1), new Vector2(-18, -34), new Vector2(170, 52), 46, Ink, TextAnchor.UpperRight);
+        ui._livesText.Value = "-";
+
+        var ammoCard = Panel(root, "Ammo Card", new Vector2(1, 0), new Vector2(-124, 24), new Vector2(170, 64), PanelColour);
+        var ammo = ammoCard.AddComponent<UIAmmo>();
+        ammo._ammoTxt = Label(ammoCard, "Ammo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 50), 34, Ink, TextAnchor.MiddleCenter);
+        var reload = ammoCard.AddComponent<UIReload>();
+        reload._reloadingText = Label(root, "Reloading", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(300, 40), 28, Gold, TextAnchor.MiddleCenter).GameObject;
+        reload._reloadingText.GetComponent<Text>()!.Value = "RELOADING";
+
+        var zoom = Button<UIButtonZoom>(root, "Zoom Button", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(84, 64), ButtonDark, "");
+        Icon(zoom.GameObject, TextureId.IconZoom, 44);
+
+        if (backButton != null)
+        {
+            var back = Plain(root, "Menu Button", new Vector2(0, 0), new Vector2(24, 24), new Vector2(84, 64), ButtonDark);
+            Icon(back, TextureId.IconHome, 40);
+            backButton(back);
+        }
+
+        StartCard(root);
+        ui.uiEndGame = EndPanel(root);
+        return canvas;
+    }
+
+    // The whole card is the start button: pressing it hides the card, title and all, for the rest of the visit.
+    private static void StartCard(GameObject root)
+    {
+        var card = Plain(root, "Start Card", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(560, 300), PanelColour);
+        card.AddComponent<UIButtonStartGame>();
+        Label(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(520, 60), 52, Gold, TextAnchor.UpperCenter).Value = "BALLOON GALLERY";
+        var hint = Label(card, "Hint", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(500, 90), 22, Ink, TextAnchor.UpperCenter);
+        hint.Wrap = true;
+        hint.Value = "Pop the balloons before they reach the red band. Small balloons are worth more. Never shoot the tanks!";
+        var pill = Panel(card, "Start", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(260, 70), ButtonRed);
+        pill.GetComponent<Image>()!.RaycastTarget = false;
+        Label(pill, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 70), 30, Ink, TextAnchor.MiddleCenter).Value = "START";
+    }
+
+    private static UIEndGame EndPanel(GameObject root)
+    {
+        var panel = Panel(root, "End Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 360), PanelColour);
+        var end = panel.AddComponent<UIEndGame>();
+        Label(panel, "Game Over", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(560, 64), 58, ButtonRed, TextAnchor.UpperCenter).Value = "GAME OVER";
+        end._scoreText = Label(panel, "Final Score", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(560, 56), 40, Ink, TextAnchor.UpperCenter);
+        end._scoreText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, UIEndGame.ScoreFormat, 0);
+        Button<UIButtonStartGame>(panel, "Play Again", new Vector2(0.5f, 0), new Vector2(-140, 110), new Vector2(250, 70), ButtonRed, "PLAY AGAIN");
+        var rewarded = Button<UIButtonRewarded>(panel, "Continue", new Vector2(0.5f, 0), new Vector2(140, 110), new Vector2(250, 70), ButtonGreen, "CONTINUE +1");
+        Label(rewarded.GameObject, "Video", new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(250, 24), 18, Ink, TextAnchor.MiddleCenter).Value = "watch a short video";
+        return end;
+    }
+
+    /// <summary>The rewarded video's card: full-screen, above the overlay, with a progress bar and a skip button.</summary>
+    public static void VideoCard(RewardedVideoCard service)
+    {
+        var canvas = new GameObject("Video Canvas") { Layer = Canvas.UILayer }.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.SortOrder = 100;
+        var card = Stretch(canvas.GameObject, "Video Card", new Color(0.03f, 0.03f, 0.05f, 0.97f));
+        Label(card, "Sponsor", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 30), 22, new Color(0.7f, 0.7f, 0.75f), TextAnchor.UpperCenter).Value = "REWARDED VIDEO";
+        Label(card, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(1100, 110), 96, Gold, TextAnchor.MiddleCenter).Value = "DEMOLIX";
+        Label(card, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1100, 50), 34, Ink, TextAnchor.MiddleCenter).Value = "Four rooms. Thirteen weapons. No mercy for the furniture.";
+        Label(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1100, 40), 26, new Color(0.6f, 0.95f, 0.6f), TextAnchor.MiddleCenter).Value = "Watch to the end for one more life";
+
+        var track = Panel(card, "Progress Track", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 14), new Color(1f, 1f, 1f, 0.15f));
+        var fill = new GameObject("Progress Fill", track.Transform) { Layer = Canvas.UILayer };
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = new Vector2(0, 1);
+        fillRect.SizeDelta = Vector2.Zero;
+        fill.AddComponent<Image>().Color = Gold;
+        service._progressFill = fillRect;
+        service._countdownText = Label(card, "Countdown", new Vector2(1, 0), new Vector2(-40, 80), new Vector2(100, 36), 28, Ink, TextAnchor.MiddleRight);
+        var skip = Plain(card, "Skip", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(150, 54), ButtonDark);
+        Label(skip, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), 26, Ink, TextAnchor.MiddleCenter).Value = "SKIP >";
+        service._skipButton = skip.GetComponent<Button>();
+        service._card = card;
+    }
+
+    private static T Button<T>(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, string caption)
+        where T : UIButton, new()
+    {
+        var go = Plain(parent, name, anchor, position, size, colour);
+        if (caption.Length > 0)
+        {
+            Label(go, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 30, Ink, TextAnchor.MiddleCenter).Value = caption;
+        }
+
+        return go.AddComponent<T>();
+    }
+
+    private static GameObject Plain(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var go = Panel(parent, name, anchor, position, size, colour);
+        go.AddComponent<Button>().TargetGraphic = go.GetComponent<Image>();
+        return go;
+    }
+
+    private static void Icon(GameObject parent, TextureId id, float size)
+    {
+        var go = new GameObject("Icon", parent.Transform) { Layer = Canvas.UILayer };
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(size, size);
+        var image = go.AddComponent<Image>();
+        image.Sprite = new Sprite(ContentTextures.Get(id));
+        image.RaycastTarget = false;
+    }
+
+    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var go = new GameObject(name, parent.Transform) { Layer = Canvas.UILayer };
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var image = go.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 14;
+        image.Color = colour;
+        return go;
+    }
+
+    private static GameObject Stretch(GameObject parent, string name, Color colour)
+    {
+        var go = new GameObject(name, parent.Transform) { Layer = Canvas.UILayer };
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        go.AddComponent<Image>().Color = colour;
+        return go;
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color colour, TextAnchor alignment)
+    {
+        var go = new GameObject(name, parent.Transform) { Layer = Canvas.UILayer };
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var text = go.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

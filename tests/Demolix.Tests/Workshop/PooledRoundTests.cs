@@ -1,0 +1,46 @@
+using System.Numerics;
+using Demolix.Content;
+using Xunit;
+
+namespace Demolix.Tests.Workshop;
+
+/// <summary>
+/// Held fire at the back wall: every pooled round leaves the muzzle, strikes and goes back to its pool, at the
+/// frame rates a player may have: below the 20 ms physics step (frames without a step), at it, and above it
+/// (frames with two steps, where a round handed back in the first is handed out again after the second).
+/// </summary>
+public sealed class PooledRoundTests
+{
+    [Theory]
+    [InlineData(5, 1f / 60f)]
+    [InlineData(6, 1f / 60f)]
+    [InlineData(6, 0.02f)]
+    [InlineData(5, 0.025f)]
+    [InlineData(6, 0.025f)]
+    [InlineData(6, 0.033f)]
+    public void HeldFireSendsEveryRoundBackToItsPool(int weapon, float frameSeconds)
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        w.SelectWeapon(weapon);
+        w.Host.FrameSeconds = frameSeconds;
+        var aim = WorkshopFixture.ScreenOf(new Vector3(1.2f, 2.2f, 3.5f));
+        w.Host.Input.PointerDown(aim);
+        var most = 0;
+        for (var t = 0f; t < 4f; t += frameSeconds)
+        {
+            w.Host.Step();
+            most = Math.Max(most, LiveRounds());
+        }
+
+        w.Host.Input.PointerUp(aim);
+        w.Host.Run((int)(1f / frameSeconds));
+
+        // A round crosses the room in a few steps, so only a couple are ever out at once.
+        Assert.InRange(most, 1, 6);
+        Assert.Equal(0, LiveRounds());
+    }
+
+    private static int LiveRounds() =>
+        EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.IsAlive() && b.GameObject.ActiveInHierarchy && b.GameObject.Layer == ProjectileBodies.ProjectileLayer);
+}
