@@ -4,23 +4,20 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var app = new AppIdentity("Demolix");
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.Usage(app.Name));
             return 2;
         }
 
-        var settings = options.SettingsPath ?? EngineOptions.DefaultSettingsPath();
-        Log.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settings)) ?? ".", "demolix.log"));
-        try
+        if (options.Help)
         {
-            var engineOptions = new EngineOptions { SettingsPath = settings };
-            return new WindowHost(options, engineOptions).Run(GameScenes.Register, GameScenes.First);
+            Console.WriteLine(HostOptions.Usage(app.Name));
+            return 0;
         }
-        finally
-        {
-            Log.CloseFile();
-        }
+
+        return new WindowHost(app, options).Run(GameScenes.Register, GameScenes.First);
     }
 }

@@ -17,12 +17,6 @@ public sealed class EngineOptions
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
-
-    /// <summary>
-    /// The user's settings file: $DEMOLIX_SETTINGS, else $XDG_CONFIG_HOME/demolix/settings.json, else
-    /// ~/.config/demolix/settings.json.
-    /// </summary>
-    public static string DefaultSettingsPath() => SettingsStore.DefaultPath();
 }
 
 /// <summary>

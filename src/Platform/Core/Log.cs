@@ -39,7 +39,7 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 s_file?.Dispose();
-                s_file = new StreamWriter(path, append: false, Encoding.UTF8) { AutoFlush = true };
+                s_file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

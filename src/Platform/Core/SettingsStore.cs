@@ -6,7 +6,8 @@ namespace Platform.Core;
 /// <summary>
 /// Key-value settings (string, int and float), saved explicitly as JSON. Saving writes a temporary file and renames
 /// it over the old one, so a crash mid-save never leaves a half-written file. A corrupt or unreadable file is kept
-/// aside as a backup and the game starts from defaults.
+/// aside as a backup and the game starts from defaults. Only regular files are read, moved or replaced: a pipe
+/// would block the start for ever, and a device such as /dev/null belongs to the system.
 /// </summary>
 internal sealed class SettingsStore
 {
@@ -25,23 +26,6 @@ internal sealed class SettingsStore
 
     /// <summary>Where the corrupt file went, if the last load found one.</summary>
     public string? BackupPath { get; private set; }
-
-    public static string DefaultPath()
-    {
-        var env = Environment.GetEnvironmentVariable("DEMOLIX_SETTINGS");
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return env;
-        }
-
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrWhiteSpace(config) || !System.IO.Path.IsPathRooted(config))
-        {
-            config = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-
-        return System.IO.Path.Combine(config, "demolix", "settings.json");
-    }
 
     public bool HasKey(string key) => _data.Ints.ContainsKey(key) || _data.Floats.ContainsKey(key) || _data.Strings.ContainsKey(key);
 
@@ -106,7 +90,19 @@ internal sealed class SettingsStore
             return true;
         }
 
+        if (FileKinds.Of(Path) is FileKind.Special or FileKind.Directory)
+        {
+            Log.Warning($"Settings are not saved: {Path} is not a regular file.");
+            return false;
+        }
+
         var tmp = Path + ".tmp";
+        if (FileKinds.Of(tmp) is FileKind.Special or FileKind.Directory)
+        {
+            Log.Warning($"Settings are not saved: {tmp} is in the way and is not a regular file.");
+            return false;
+        }
+
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
@@ -129,9 +125,13 @@ internal sealed class SettingsStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        switch (FileKinds.Of(path))
         {
-            return;
+            case FileKind.Missing:
+                return;
+            case FileKind.Directory or FileKind.Special:
+                Log.Warning($"Settings file {path} is not a regular file; left it alone and started from defaults.");
+                return;
         }
 
         try

@@ -6,8 +6,11 @@ namespace Platform.Hosting;
 /// <summary>Command-line options of the window host.</summary>
 public sealed class HostOptions
 {
-    public const string Usage = """
-        Usage: Demolix [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats]
+    /// <summary>The usage text, with the application's name as the command.</summary>
+    public static string Usage(string appName) => $"Usage: {appName} " + UsageBody;
+
+    private const string UsageBody = """
+        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--help]
           --scene NAME      scene to start in; several names run one after the other, N frames each
           --frames N        quit after N frames (per scene); input then comes from --input only
           --screenshot FILE save the last frame as PNG (needs --frames)
@@ -16,6 +19,7 @@ public sealed class HostOptions
                             X,Y in window pixels from the top-left corner
           --settings FILE   read and write settings in FILE instead of the user's config folder
           --stats           run without a frame cap and log average frame times
+          --help            print this text and exit
         """;
 
     /// <summary>Scenes to run in order; empty means the game's first scene.</summary>
@@ -27,6 +31,9 @@ public sealed class HostOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>--help: print the usage and exit without running.</summary>
+    public bool Help { get; init; }
+
     public string? InputScript { get; init; }
 
     public string? SettingsPath { get; init; }
@@ -37,6 +44,7 @@ public sealed class HostOptions
         int? frames = null;
         string? screenshot = null;
         var stats = false;
+        var help = false;
         string? input = null;
         string? settings = null;
         options = new HostOptions();
@@ -81,6 +89,9 @@ public sealed class HostOptions
                 case "--stats":
                     stats = true;
                     break;
+                case "--help" or "-h":
+                    help = true;
+                    break;
                 case "--input":
                     input = Value();
                     string? inputError = "needs a script.";
@@ -118,6 +129,7 @@ public sealed class HostOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             Stats = stats,
+            Help = help,
             InputScript = input,
             SettingsPath = settings,
         };

@@ -12,43 +12,68 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed class WindowHost
 {
-    private const string Title = "Demolix";
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
+    private readonly AppIdentity _app;
     private readonly HostOptions _options;
-    private readonly EngineOptions? _engineOptions;
 
-    public WindowHost(HostOptions options, EngineOptions? engineOptions = null)
+    public WindowHost(AppIdentity app, HostOptions options)
     {
+        _app = app;
         _options = options;
-        _engineOptions = engineOptions;
     }
 
-    /// <summary>Opening a window without a display kills the process, so this is checked first.</summary>
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>
-    /// Registers the scenes, opens the window, runs until it is closed, <see cref="Application.Quit"/> is called
-    /// or the frame count is reached, and returns the process exit code.
+    /// Opens the log, checks what a run needs (screenshot path, display, scenes), registers the scenes, opens the
+    /// window, runs until it is closed, <see cref="Application.Quit"/> is called or the frame count is reached, and
+    /// returns the process exit code: 0 done, 1 the machine cannot run it (or the screenshot failed), 2 bad options.
     /// </summary>
     public int Run(Action registerScenes, string firstScene)
     {
-        if (!HasDisplay)
+        var settings = _options.SettingsPath ?? _app.DefaultSettingsPath();
+        Log.OpenFile(LogPath(settings));
+        try
         {
-            Console.Error.WriteLine("Demolix needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            return RunLogged(registerScenes, firstScene, settings);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>The log sits beside the settings file, unless that names a device or pipe: then in the config folder.</summary>
+    private string LogPath(string settings)
+    {
+        var full = Path.GetFullPath(settings);
+        var folder = FileKinds.Of(full) is FileKind.Missing or FileKind.Regular ? Path.GetDirectoryName(full) : null;
+        return Path.Combine(folder ?? _app.ConfigFolder, _app.LogFileName);
+    }
+
+    private int RunLogged(Action registerScenes, string firstScene, string settings)
+    {
+        // Checked before anything opens: a failing run must not end with a picture it could never save, and the
+        // window library answers a missing display or OpenGL with a crash instead of an error.
+        if (_options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } shotProblem)
+        {
+            Log.Error(shotProblem);
+            return 2;
+        }
+
+        if (DisplayProbe.Problem(_app.Name) is { } displayProblem)
+        {
+            Log.Error(displayProblem);
             return 1;
         }
 
-        using var engine = EngineSetup.Create(_engineOptions, null);
+        using var engine = EngineSetup.Create(new EngineOptions { SettingsPath = settings }, null);
         registerScenes();
         var scenes = _options.Scenes.Count > 0 ? _options.Scenes : [firstScene];
         foreach (var name in scenes)
         {
             if (!SceneManager.IsRegistered(name))
             {
-                Console.Error.WriteLine($"Unknown scene '{name}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+                Log.Error($"Unknown scene '{name}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
                 return 2;
             }
         }
@@ -61,10 +86,10 @@ public sealed class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(StartWidth, StartHeight, _app.Name);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Demolix could not open its window.");
+            Log.Error($"{_app.Name} could not open its window.");
             return 1;
         }
 
@@ -74,9 +99,11 @@ public sealed class WindowHost
         var presenter = new WindowPresenter();
         presenter.Load();
         engine.Presenter = presenter;
+        var screenshotFailed = false;
         try
         {
             Loop(engine, presenter, scenes);
+            screenshotFailed = _options.ScreenshotPath != null && presenter.FailedScreenshots > 0;
         }
         finally
         {
@@ -87,7 +114,7 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        return 0;
+        return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>The window's devices, unless the run is unattended: then only the script (if any) drives input.</summary>
@@ -125,7 +152,7 @@ public sealed class WindowHost
                     Raylib.SetTargetFPS(Math.Max(frameRate, 0));
                 }
 
-                HandleHostKeys(engine, presenter);
+                HandleHostKeys(engine, presenter, _app);
                 engine.Screen.Width = Raylib.GetScreenWidth();
                 engine.Screen.Height = Raylib.GetScreenHeight();
                 if (_options.ScreenshotPath != null && s == scenes.Count - 1 && frame == _options.Frames - 1)
@@ -144,7 +171,7 @@ public sealed class WindowHost
         stats?.Flush();
     }
 
-    private static void HandleHostKeys(Engine engine, WindowPresenter presenter)
+    private static void HandleHostKeys(Engine engine, WindowPresenter presenter, AppIdentity app)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -154,7 +181,7 @@ public sealed class WindowHost
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            presenter.ScreenshotPath = Screenshots.NextPath();
+            presenter.ScreenshotPath = app.NextScreenshotPath();
         }
     }
 }

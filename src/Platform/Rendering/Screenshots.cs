@@ -1,5 +1,4 @@
 using Platform.Core;
-using Platform.Hosting;
 using Raylib_cs;
 
 namespace Platform.Rendering;
@@ -7,35 +6,8 @@ namespace Platform.Rendering;
 /// <summary>Screenshots of the window as PNG files.</summary>
 internal static class Screenshots
 {
-    /// <summary>$XDG_PICTURES_DIR/Demolix or ~/Pictures/Demolix when the pictures folder exists, else the data folder.</summary>
-    public static string Folder
-    {
-        get
-        {
-            var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-            if (string.IsNullOrWhiteSpace(pictures) || !Path.IsPathRooted(pictures))
-            {
-                pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-            }
-
-            return Directory.Exists(pictures) ? Path.Combine(pictures, "Demolix") : Path.Combine(DataFolder.Path, "Screenshots");
-        }
-    }
-
-    public static string NextPath()
-    {
-        var stem = Path.Combine(Folder, $"Demolix-{DateTime.Now:yyyyMMdd-HHmmss}");
-        var path = stem + ".png";
-        for (var i = 2; File.Exists(path); i++)
-        {
-            path = $"{stem}-{i}.png";
-        }
-
-        return path;
-    }
-
     /// <summary>Call after the frame's batches are flushed and before it is shown, so that UI text is in it.</summary>
-    public static void SaveWindow(string path)
+    public static bool SaveWindow(string path)
     {
         try
         {
@@ -48,7 +20,7 @@ internal static class Screenshots
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not create the folder for screenshot {path}: {e.Message}");
-            return;
+            return false;
         }
 
         var image = Raylib.LoadImageFromScreen();
@@ -62,5 +34,7 @@ internal static class Screenshots
         {
             Log.Error($"Could not save screenshot {path}");
         }
+
+        return ok;
     }
 }

@@ -19,6 +19,9 @@ internal sealed class WindowPresenter : IPresenter
     /// <summary>Where to save the next frame as PNG; cleared once written.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Screenshots that could not be written since the window opened.</summary>
+    public int FailedScreenshots { get; private set; }
+
     /// <summary>Milliseconds the last <see cref="Render"/> took on this thread (GPU work may run later).</summary>
     public double LastRenderMilliseconds { get; private set; }
 
@@ -76,7 +79,10 @@ internal sealed class WindowPresenter : IPresenter
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;
-            Screenshots.SaveWindow(path);
+            if (!Screenshots.SaveWindow(path))
+            {
+                FailedScreenshots++;
+            }
         }
 
         LastRenderMilliseconds = _clock.Elapsed.TotalMilliseconds;

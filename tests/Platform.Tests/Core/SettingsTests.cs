@@ -97,4 +97,53 @@ public sealed class SettingsTests : IDisposable
             Assert.False(Prefs.Save());
         }
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public async Task ASettingsPathThatIsNoRegularFileIsNeitherReadNorMovedNorWritten(string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        if (kind == "pipe")
+        {
+            // Opening a pipe nobody writes to blocks for ever: the start must not even try.
+            Platform.Tests.Hosting.ScreenshotTargetTests.MakeFifo(FilePath);
+        }
+        else
+        {
+            Directory.CreateDirectory(FilePath);
+        }
+
+        var warnings = new List<string>();
+        void OnLog(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Log.MessageLogged += OnLog;
+        try
+        {
+            var started = Task.Run(() =>
+            {
+                using var host = new HeadlessHost(new EngineOptions { SettingsPath = FilePath });
+                Assert.Equal(2, Prefs.GetInt("Resolution", 2));
+                Prefs.SetInt("Resolution", 1);
+                return Prefs.Save();
+            });
+            // A start that blocks on the path fails here instead of hanging the run.
+            Assert.False(await started.WaitAsync(TimeSpan.FromSeconds(60)));
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, w => Assert.Contains("not a regular file", w, StringComparison.Ordinal));
+        Assert.Equal(kind == "pipe" ? FileKind.Special : FileKind.Directory, FileKinds.Of(FilePath));
+        Assert.Equal(["settings.json"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
 }

@@ -30,23 +30,49 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
-    public void WithoutADisplayTheHostExitsWithAnErrorBeforeOpeningAWindow()
+    public void HelpAsksForTheUsageWhichNamesTheApplication()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        var registered = false;
-        try
+        Assert.True(HostOptions.TryParse(["--help"], out var o, out _));
+        Assert.True(o.Help);
+        Assert.StartsWith("Usage: Probe [--scene", HostOptions.Usage("Probe"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set (no display)")]
+    [InlineData(":987", null, "cannot reach the X server at DISPLAY=:987 (no display)")]
+    [InlineData(null, "wayland-7", "only WAYLAND_DISPLAY is set, not DISPLAY (no display)")]
+    public void WithoutAReachableDisplayTheHostSaysWhatIsMissingBeforeOpeningAWindow(string? display, string? wayland, string expected)
+    {
+        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        var dir = Directory.CreateTempSubdirectory("host-display-");
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string message)
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            var code = new WindowHost(new HostOptions()).Run(() => registered = true, "Any");
-            Assert.NotEqual(0, code);
-            Assert.False(registered);
+            if (level == LogLevel.Error)
+            {
+                errors.Add(message);
+            }
         }
-        finally
+
+        var registered = false;
+        Log.MessageLogged += OnLog;
+        try
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            var options = new HostOptions { SettingsPath = Path.Combine(dir.FullName, "settings.json") };
+            var code = new WindowHost(new AppIdentity("Probe"), options).Run(() => registered = true, "Any");
+            Assert.Equal(1, code);
+            Assert.False(registered);
+            Assert.Contains(expected, Assert.Single(errors), StringComparison.Ordinal);
+            Assert.Contains(expected, File.ReadAllText(Path.Combine(dir.FullName, "probe.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
+            dir.Delete(true);
         }
     }
 }
