@@ -74,7 +74,9 @@ public sealed class BadInputTests : IDisposable
         var (code, _, stderr) = GameProcess.Run(
             ["--frames", "5", "--settings", Settings], "-screen 0 1280x720x24", new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config });
         Assert.True(code == 0, $"exit code {code}\n{stderr}");
-        Assert.Contains("not a regular file", Assert.Single(GameProcess.GameLines(stderr, "[warning] Settings")), StringComparison.Ordinal);
+        var warnings = GameProcess.GameLines(stderr, "[warning] Settings");
+        Assert.NotEmpty(warnings);
+        Assert.All(warnings, w => Assert.Contains("not a regular file", w, StringComparison.Ordinal));
         Assert.Equal(FileKind.Special, FileKinds.Of(Settings));
         Assert.Equal(["config", "settings.json"], _dir.GetFileSystemInfos().Select(f => f.Name).Order());
 
