@@ -131,6 +131,7 @@ public sealed class WindowHost
     private void Loop(Engine engine, WindowPresenter presenter, IReadOnlyList<string> scenes)
     {
         var stats = _options.Stats ? new FrameStats() : null;
+        PassTimings.Enabled = _options.Stats && _options.PassTimes;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds - (1.0 / 60.0);
         var frameRate = int.MinValue;
