@@ -18,13 +18,13 @@ internal static class ColdBlastProbe
         var clock = Stopwatch.StartNew();
         using var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 }, 0.02f);
         GameScenes.Register();
-        host.Load(WorkshopScene.Name);
+        host.Load(SandboxScene.WorkshopName);
         var loadMs = clock.Elapsed.TotalMilliseconds;
         var toSceneMs = (DateTime.Now - started).TotalMilliseconds;
         var cold = Blast(host);
 
         // The same chain again in a fresh room: what the game's own code costs once warm.
-        host.Load(WorkshopScene.Name);
+        host.Load(SandboxScene.WorkshopName);
         var warm = Blast(host);
         if (cold == null || warm == null)
         {
