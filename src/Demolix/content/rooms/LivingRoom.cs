@@ -47,8 +47,8 @@ public static class LivingRoom
         GlassFactory.Leaning(room, "Pane", new Vector2(0.8f, 0.9f), 0.012f, new Vector3(-Box.Side, 0, 0.55f), Vector3.UnitX, 9f);
         WorkshopProps.Build(room);
 
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
-        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickKind, WorkshopCarvables.Brick());
+        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.PillarKind.Cell, WorkshopCarvables.Concrete());
         WorkshopDummies.Build(room);
         WorkshopAmbience.Fan(room);
         WorkshopAmbience.Bottles(room);
