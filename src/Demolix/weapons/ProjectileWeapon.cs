@@ -109,8 +109,8 @@ public class ProjectileWeapon : WeaponData
             return;
         }
 
-
-        if (struck.Layer == DeformableSurface.deformableSurfaceLayer)
+        var receiver = Receiver.OfStrike(struck);
+        if (receiver.Kind == ReceiverKind.Wall)
         {
             var p = collision.ContactCount > 0 ? collision.GetContact(0).Point : weapon.Transform.Position;
             // The relative velocity is the wall's as the bullet saw it before the contact: the bullet flew against it.
@@ -129,9 +129,9 @@ public class ProjectileWeapon : WeaponData
                 s_wallHits[i] = null!;
             }
         }
-        else if (struck.Layer == Breakable.breakableObjectLayer)
+        else if (receiver.Target is Breakable breakable)
         {
-            struck.GetComponent<Breakable>()?.Break(collision.RelativeVelocity.Length());
+            breakable.Break(collision.RelativeVelocity.Length());
         }
 
         var props = struck.GetComponent<ObjectProperties>();
