@@ -10,7 +10,7 @@ public sealed class HostOptions
     public static string Usage(string appName) => $"Usage: {appName} " + UsageBody;
 
     private const string UsageBody = """
-        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--pass-times] [--help]
+        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--pass-times] [--write-icon FILE.png] [--help]
           --scene NAME      scene to start in; several names run one after the other, N frames each
           --frames N        quit after N frames (per scene); input then comes from --input only
           --screenshot FILE save the last frame as PNG (needs --frames)
@@ -20,6 +20,7 @@ public sealed class HostOptions
           --settings FILE   read and write settings in FILE instead of the user's config folder
           --stats           run without a frame cap and log average frame times
           --pass-times      with --stats, also log the time of each drawing pass (waits for the GPU after each)
+          --write-icon FILE save the window's icon as PNG (for a desktop entry) and exit
           --help            print this text and exit
         """;
 
@@ -31,6 +32,9 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Stats { get; init; }
+
+    /// <summary>Where to save the application's icon as PNG instead of running.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Log how long each drawing pass takes (with <see cref="Stats"/>).</summary>
     public bool PassTimes { get; init; }
@@ -49,6 +53,7 @@ public sealed class HostOptions
         string? screenshot = null;
         var stats = false;
         var passTimes = false;
+        string? iconPath = null;
         var help = false;
         string? input = null;
         string? settings = null;
@@ -97,6 +102,15 @@ public sealed class HostOptions
                 case "--pass-times":
                     passTimes = true;
                     break;
+                case "--write-icon":
+                    iconPath = Value();
+                    if (string.IsNullOrWhiteSpace(iconPath))
+                    {
+                        error = "--write-icon needs a file name.";
+                        return false;
+                    }
+
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -138,6 +152,7 @@ public sealed class HostOptions
             ScreenshotPath = screenshot,
             Stats = stats,
             PassTimes = passTimes,
+            IconPath = iconPath,
             Help = help,
             InputScript = input,
             SettingsPath = settings,

@@ -52,6 +52,17 @@ public sealed class WindowHost
 
     private int RunLogged(Action registerScenes, string firstScene, string settings)
     {
+        if (_options.IconPath is { } iconPath)
+        {
+            if (_app.Icon == null)
+            {
+                Log.Error($"{_app.Name} has no icon to save.");
+                return 1;
+            }
+
+            return WindowIcon.Save(_app.Icon, iconPath) ? 0 : 1;
+        }
+
         // Checked before anything opens: a failing run must not end with a picture it could never save, and the
         // window library answers a missing display or OpenGL with a crash instead of an error.
         if (_options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } shotProblem)
@@ -91,6 +102,11 @@ public sealed class WindowHost
         {
             Log.Error($"{_app.Name} could not open its window.");
             return 1;
+        }
+
+        if (_app.Icon != null)
+        {
+            WindowIcon.Apply(_app.Icon);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
