@@ -15,7 +15,18 @@ public sealed class UIEndGame : Component
 
     public void SetScore(int score)
     {
-        if (_scoreText != null)
+        if (_scoreText == null)
+        {
+            return;
+        }
+
+        // A label bound to the string tables takes the score as its argument, in the player's language.
+        var localised = _scoreText.GetComponent<LocalisedString>();
+        if (localised?.locString != null)
+        {
+            localised.SetEntry(localised.locString.TableEntryReference, score);
+        }
+        else
         {
             _scoreText.Value = string.Format(CultureInfo.InvariantCulture, ScoreFormat, score);
         }

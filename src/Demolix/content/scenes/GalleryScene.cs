@@ -6,7 +6,7 @@ namespace Demolix.Content;
 /// <summary>The balloon gallery: the booth, the balloons, the gallery's pistol, its overlay and the rewarded video.</summary>
 public static class GalleryScene
 {
-    public const string Name = "MiniGame";
+    public const string Name = GameScenes.MiniGame;
 
     public const int StartingLives = 3;
 
@@ -17,15 +17,12 @@ public static class GalleryScene
 
     private static void Build()
     {
+        GameServices.Ensure();
         CameraRig();
         var booth = new GameObject("Gallery");
         GalleryBooth.Build(booth.Transform, GalleryEffects.TankBurst());
 
-        var audio = new GameObject("Audio");
-        var player = audio.AddComponent<AudioController>();
-        player._audioSources = [Source(audio), Source(audio), Source(audio)];
-        player._buttonSource = Source(audio);
-        player._buttonSource.Clip = ClipLibrary.ButtonClick;
+        WorkshopServices.Audio();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var rules = new GameObject("Game");
@@ -36,7 +33,7 @@ public static class GalleryScene
         gun._shotClip = ClipLibrary.PistolShot;
         gun._impactEffect = GalleryEffects.ShotImpact();
 
-        GalleryHud.Build(null);
+        GalleryHud.Build();
         var ads = new GameObject("Ads");
         var card = ads.AddComponent<RewardedVideoCard>();
         GalleryHud.VideoCard(card);
@@ -54,12 +51,5 @@ public static class GalleryScene
         camera.FarClipPlane = 200f;
         camera.BackgroundColor = new Color(0.05f, 0.05f, 0.12f);
         go.AddComponent<CameraShaker>();
-    }
-
-    private static AudioSource Source(GameObject go)
-    {
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        return source;
     }
 }
