@@ -6,7 +6,7 @@ namespace Demolix.Content;
 /// <summary>The balloon gallery: the booth, the balloons, the gallery's pistol, its overlay and the rewarded video.</summary>
 public static class GalleryScene
 {
-    public const string Name = GameScenes.MiniGame;
+    public const string Name = "MiniGame";
 
     public const int StartingLives = 3;
 
@@ -22,7 +22,11 @@ public static class GalleryScene
         var booth = new GameObject("Gallery");
         GalleryBooth.Build(booth.Transform, GalleryEffects.TankBurst());
 
-        WorkshopServices.Audio();
+        var audio = new GameObject("Audio");
+        var player = audio.AddComponent<AudioController>();
+        player._audioSources = [Source(audio), Source(audio), Source(audio)];
+        player._buttonSource = Source(audio);
+        player._buttonSource.Clip = ClipLibrary.ButtonClick;
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var rules = new GameObject("Game");
@@ -33,7 +37,8 @@ public static class GalleryScene
         gun._shotClip = ClipLibrary.PistolShot;
         gun._impactEffect = GalleryEffects.ShotImpact();
 
-        GalleryHud.Build();
+        // The home button leads back to the menu through the scene flow.
+        GalleryHud.Build(back => back.AddComponent<UIButtonSceneLoader>().sceneName = MenuController.SceneName.Menu);
         var ads = new GameObject("Ads");
         var card = ads.AddComponent<RewardedVideoCard>();
         GalleryHud.VideoCard(card);
@@ -51,5 +56,12 @@ public static class GalleryScene
         camera.FarClipPlane = 200f;
         camera.BackgroundColor = new Color(0.05f, 0.05f, 0.12f);
         go.AddComponent<CameraShaker>();
+    }
+
+    private static AudioSource Source(GameObject go)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        return source;
     }
 }
