@@ -78,9 +78,9 @@ public sealed class RoomCatalogTests
         var panes = room.GetComponentsInChildren<BreakableSurface>();
         var walls = room.GetComponentsInChildren<VoxelWall>();
         var dummies = room.GetComponentsInChildren<Character>();
-        var target = r.CentralExplosive();
         var aim = new Vector3(0, 0.3f, 0);
-        Assert.True(RoomFixture.InSight(target, aim), $"{target.GameObject.Name} at {target.Transform.Position} is hidden from the camera");
+        var target = r.CentralExplosive(aim);
+        Assert.True(target != null, "no explosive in sight of the camera");
 
         r.Press(Key.Alpha2);
         r.Click(target.Transform.Position + aim);

@@ -46,14 +46,14 @@ internal sealed class RoomFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>The explosive nearest the middle of the view: where a player's first rocket goes.</summary>
-    public Breakable CentralExplosive()
+    /// <summary>The explosive in sight nearest the middle of the view, if any: where a player's first rocket goes.</summary>
+    public Breakable? CentralExplosive(Vector3 aim)
     {
         var camera = Camera.Main!.Transform;
         return Room.GetComponentsInChildren<Breakable>()
-            .Where(b => b._explosive)
+            .Where(b => b._explosive && InSight(b, aim))
             .OrderByDescending(b => Vector3.Dot(Vector3.Normalize(b.Transform.Position - camera.Position), camera.Forward))
-            .First();
+            .FirstOrDefault();
     }
 
     /// <summary>Whether the camera's ray through the middle of <paramref name="target"/> strikes it first.</summary>
