@@ -82,7 +82,7 @@ public sealed class RoomCatalogTests
         var target = r.CentralExplosive(aim);
         Assert.True(target != null, "no explosive in sight of the camera");
 
-        r.Press(Key.Alpha2);
+        r.SelectWeapon("Rocket launcher");
         r.Click(target.Transform.Position + aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();

@@ -3,7 +3,7 @@ using Demolix.Content;
 
 namespace Demolix.Tests.Rooms;
 
-/// <summary>One room of the catalog standing in a headless host with the guns on their keys, seen from its own camera placement.</summary>
+/// <summary>One room of the catalog standing in a headless host with the sandbox's HUD, seen from its own camera placement.</summary>
 internal sealed class RoomFixture : IDisposable
 {
     public RoomFixture(RoomBlueprint blueprint)
@@ -19,7 +19,7 @@ internal sealed class RoomFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameObject Room => RoomController.instance!.GetActiveRoom()!;
+    public GameObject Room => RoomController.instance!.GetActiveRoom()!.GameObject;
 
     public static RoomBlueprint Get(int id) => RoomCatalog.All.Single(r => r.RoomId == id);
 
@@ -27,6 +27,14 @@ internal sealed class RoomFixture : IDisposable
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses the HUD's button of the weapon the weapon table names so, and lets it take effect.</summary>
+    public void SelectWeapon(string name)
+    {
+        var template = WeaponTable.Current[name].Template;
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon == template).OnButtonPressed();
+        Host.Step();
     }
 
     public void Press(Key key)
