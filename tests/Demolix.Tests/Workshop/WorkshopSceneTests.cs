@@ -51,7 +51,7 @@ public sealed class WorkshopSceneTests
         {
             if (load > 0)
             {
-                SceneManager.LoadScene(WorkshopScene.Name);
+                SceneManager.LoadScene(SandboxScene.WorkshopName);
                 w.Host.Step();
             }
 
