@@ -109,7 +109,9 @@ public class Breakable : Component
 
         if (_window)
         {
-            GetComponent<BreakableSurface>()?.Break(Transform.Position, Vector3.Zero, 0f, 0f, false);
+            // The pane is glazed in the window (its child), or carries the window itself.
+            var pane = GetComponent<BreakableSurface>() ?? GetComponentInChildren<BreakableSurface>();
+            pane?.Break(pane.Transform.Position, Vector3.Zero, 0f, 0f, false);
             return;
         }
 

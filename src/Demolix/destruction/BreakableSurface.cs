@@ -24,6 +24,12 @@ public sealed class BreakableSurface : Component
 
     public float MinImpactToBreak = 50f;
 
+    /// <summary>
+    /// The breakable of the window this pane is glazed in, if any: it sits on the window, not on the pane, so the
+    /// pieces never carry one; the pane hands it its knocks. Pieces keep the reference to a window already broken.
+    /// </summary>
+    public Breakable? _window;
+
     // One calculator and clipper serve every break: breaks happen one at a time on the main thread.
     private static VoronoiCalculator? s_calculator;
     private static readonly VoronoiClipper s_clipper = new();
@@ -177,6 +183,10 @@ public sealed class BreakableSurface : Component
         // wakes up would double the cost of a break for nothing.
         var reload = _reload;
         _reload = false;
+        // Pieces pushed apart share the pane's mass by area; each keeping all of it would multiply the glass with
+        // every further push (a held laser splits every piece again).
+        var paneMass = Body?.Mass ?? 0f;
+        var paneArea = PolygonArea(Polygon);
         for (var site = 0; site < SiteCount; site++)
         {
             s_clipper.ClipSite(diagram, Polygon, site, ref _clipped);
@@ -193,10 +203,29 @@ public sealed class BreakableSurface : Component
             piece.cutThisStep = true;
             piece.Thickness = Thickness;
             piece.Polygon = new List<Vector2>(_clipped);
+            if (force > 0f && paneArea > 0f && piece.Body is { } body)
+            {
+                body.Mass = MathF.Max(paneMass * MathF.Min(PolygonArea(piece.Polygon) / paneArea, 1f), 1e-4f);
+            }
+
             piece.Reload(impactPosition, force, distance);
         }
 
         _reload = reload;
+    }
+
+    /// <summary>Area enclosed by an outline, whichever way it winds.</summary>
+    public static float PolygonArea(IReadOnlyList<Vector2> polygon)
+    {
+        var twice = 0f;
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            twice += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        return MathF.Abs(twice) * 0.5f;
     }
 
     private void PlaySmashSound()
@@ -234,6 +263,15 @@ public sealed class BreakableSurface : Component
         }
 
         var speed = collision.RelativeVelocity.Length();
+        if (_window.IsAlive() && !_window.IsBroken)
+        {
+            _window.Break(speed);
+            if (broken)
+            {
+                return;
+            }
+        }
+
         var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
         var body = Body;
         if (body != null && body.Mass < 1f)

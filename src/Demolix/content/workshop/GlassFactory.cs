@@ -4,8 +4,8 @@ namespace Demolix.Content;
 
 /// <summary>
 /// Glass panes: each is authored as a scaled box that builds itself into a prism when it wakes, tagged "Glass" on
-/// the glass layer with a dynamic body, so its Voronoi pieces fall. The window pane also carries a window breakable
-/// and sits in a fixed frame between glazing beads.
+/// the glass layer with a dynamic body, so its Voronoi pieces fall. The window carries a window breakable that its pane
+/// hands its knocks to, and the pane sits in a fixed frame between glazing beads.
 /// </summary>
 public static class GlassFactory
 {
@@ -71,9 +71,11 @@ public static class GlassFactory
 
         var size = new Vector3(open - 0.01f, high - 0.01f, glass);
         var pane = Pane(root.Transform, "Window Pane", size, root.Transform.Position + new Vector3(0, sill + 0.003f + (size.Y * 0.5f), 0), Quaternion.Identity);
-        var window = pane.GameObject.AddComponent<Breakable>();
+        // The window's breakable sits on the window, not on the pane, so the pieces cut from the pane carry none.
+        var window = root.AddComponent<Breakable>();
         window._window = true;
         window._breakforce = 20f;
+        pane._window = window;
         return pane;
     }
 
