@@ -53,18 +53,7 @@ public static partial class PropLibrary
     }
 
     /// <summary>A 1.0 m flat television on a foot: casing, dark screen face, neck and foot.</summary>
-    public static PropModel Television()
-    {
-        var caseC = new Vector3(0, 0.42f, 0);
-        var caseS = new Vector3(1.0f, 0.6f, 0.06f);
-        var screen = Box("screen", "screen", new Vector3(0, 0.43f, 0.032f), new Vector3(0.95f, 0.53f, 0.006f), 0);
-        var neck = Box("neck", "plastic_black", new Vector3(0, 0.08f, -0.01f), new Vector3(0.08f, 0.14f, 0.03f), 0.004f);
-        var foot = Box("foot", "plastic_black", new Vector3(0, 0.01f, -0.01f), new Vector3(0.4f, 0.02f, 0.2f), 0.004f);
-        var whole = new List<PropPart> { Box("case", "plastic_black", caseC, caseS, 0.008f), screen, neck, foot };
-        var broken = new List<PropPart> { screen, neck, foot };
-        broken.AddRange(BrokenBoard("case", "plastic_black", caseC, caseS, X, Z, 1, 1, 120));
-        return new PropModel("Television", whole, broken, "PLASTIC");
-    }
+    public static PropModel Television() => FlatScreen("Television", new Vector3(1.0f, 0.6f, 0.06f), 0.42f, 0.4f, 120);
 
     /// <summary>
     /// A ceiling fan hanging from y = 0 down: canopy and rod stay fixed; the "rotor" part (hub, rim, four blades)

@@ -16,5 +16,7 @@ public static partial class PropLibrary
     [
         DiningTable(), Chair(), Sofa(), Bookshelf(), Cabinet(), WoodenCrate(), PlasticCrate(), ExplosiveBarrel(), Vase(),
         WineBottle(), SodaBottle(), Flask(), FishTank(), DoorFrame(), WindowFrame(), Lamp(), Television(), CeilingFan(),
+        KitchenUnit(), WallCupboard(), Fridge(), GasCylinder(), Extinguisher(), Jar(), OilBottle(), PlantPot(), Desk(), Monitor(),
+        FilingCabinet(), WaterCooler(), MetalShelf(), Workbench(),
     ];
 }

@@ -42,19 +42,33 @@ public static class LivingRoom
         RoomShellBuilder.Decal(room, "Rug", new Vector3(0.9f, 0.004f, 0.9f), new Vector3(3f, 0.008f, 2.1f), "carpet");
         RoomShellBuilder.Outside(room, Box, "grass");
 
-        GlassFactory.Window(room, new Vector3(0, 0, Box.Back + (RoomShellBuilder.Wall * 0.5f)), WorkshopRoom.Hole);
+        RoomGlass.Window(room, Box, WallSide.Back, Window);
         GlassFactory.Leaning(room, "Pane", new Vector2(0.9f, 1.0f), 0.012f, new Vector3(Box.Side, 0, 2.15f), -Vector3.UnitX, 9f);
         GlassFactory.Leaning(room, "Pane", new Vector2(0.8f, 0.9f), 0.012f, new Vector3(-Box.Side, 0, 0.55f), Vector3.UnitX, 9f);
         WorkshopProps.Build(room);
+        // A gas bottle at the foot of the brick: the barrels' chain reaches it, and it bites into the brick.
+        BreakableFactory.Place(RoomRecipes.GasCylinder(), room, new Vector3(1.25f, 0, Box.Back - 0.22f), 20);
+        BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(2.9f, 0, -0.3f), 0);
 
         RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
         RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
-        WorkshopDummies.Build(room);
+        Dummies(room);
         WorkshopAmbience.Fan(room);
         WorkshopAmbience.Bottles(room);
 
         RoomLights.Pendant(room, new Vector3(0.3f, 0, 0.6f), Box.Height, RoomLights.Warm, 1.7f, 10f);
         RoomLights.Flash(room, new Vector3(0, Box.Height - 0.6f, 0.8f));
         RoomLights.Sun(room, new Vector3(0.35f, -0.6f, -0.7f));
+    }
+
+    /// <summary>
+    /// One dummy stands by the crates, one sits on the chair at the head of the table, one leans on the window sill
+    /// looking out, its hands short of the glazing beads so its idle sway never pushes the pane.
+    /// </summary>
+    private static void Dummies(Transform room)
+    {
+        RoomDummies.Standing(room, WorkshopDummies.StandingAt, 145);
+        RoomDummies.Sitting(room, WorkshopDummies.Chair(room).GetComponent<Breakable>()!);
+        RoomDummies.Leaning(room, new Vector3(Window.Centre, Window.Sill + 0.06f, Box.Back - RoomGlass.SillReach), 0);
     }
 }

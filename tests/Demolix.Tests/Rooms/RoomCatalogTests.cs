@@ -1,0 +1,97 @@
+using System.Numerics;
+using Demolix.Content;
+using Xunit;
+using Material = ObjectProperties.ObjectMaterialProperty;
+
+namespace Demolix.Tests.Rooms;
+
+/// <summary>Every room of the catalog as a player meets it: furnished with every receiver, at rest until struck, and torn apart by a rocket.</summary>
+public sealed class RoomCatalogTests
+{
+    public static TheoryData<int> RoomIds()
+    {
+        var data = new TheoryData<int>();
+        foreach (var room in RoomCatalog.All)
+        {
+            data.Add(room.RoomId);
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void RoomIdsAndNamesAreUnique()
+    {
+        Assert.NotEmpty(RoomCatalog.All);
+        Assert.Equal(RoomCatalog.All.Count, RoomCatalog.All.Select(r => r.RoomId).Distinct().Count());
+        Assert.Equal(RoomCatalog.All.Count, RoomCatalog.All.Select(r => r.Name).Distinct().Count());
+        Assert.Equal(0, RoomCatalog.All[0].RoomId);
+    }
+
+    [Theory]
+    [MemberData(nameof(RoomIds))]
+    public void TheRoomHoldsEveryReceiverAndStandsStillForFiveSeconds(int id)
+    {
+        using var r = new RoomFixture(RoomFixture.Get(id));
+        var room = r.Room;
+        var breakables = room.GetComponentsInChildren<Breakable>().Where(b => !b._window).ToList();
+        Assert.True(breakables.Count >= 15, $"only {breakables.Count} breakables");
+        Assert.Contains(breakables, b => b._explosive);
+        Assert.Contains(breakables, b => b.GameObject.Name == "Lamp");
+        Assert.True(room.GetComponentsInChildren<BreakableSurface>().Length >= 2, "too little glass");
+        Assert.Contains(room.GetComponentsInChildren<Breakable>(), b => b._window);
+        Assert.NotEmpty(room.GetComponentsInChildren<VoxelWall>());
+        Assert.NotEmpty(room.GetComponentsInChildren<FanRotate>());
+        Assert.NotEmpty(room.GetComponentsInChildren<Liquid>());
+        Assert.NotEmpty(room.GetComponentsInChildren<Light>());
+        var poses = room.GetComponentsInChildren<Character>().Select(c => c.GameObject.Name).ToList();
+        foreach (var pose in new[] { "Standing", "Sitting", "Leaning" })
+        {
+            Assert.Contains(poses, n => n.Contains(pose, StringComparison.Ordinal));
+        }
+
+        var materials = room.GetComponentsInChildren<ObjectProperties>(true).Select(p => p._objectMaterial).ToHashSet();
+        Assert.All(Enum.GetValues<Material>(), m => Assert.Contains(m, materials));
+
+        var bodies = r.PropBodies().ToList();
+        var start = bodies.ToDictionary(b => b, b => b.Transform.Position);
+        var panes = room.GetComponentsInChildren<BreakableSurface>().Length;
+        r.Host.Run(300);
+
+        Assert.All(bodies, b => Assert.True(b.IsAlive() && b.GameObject.ActiveInHierarchy, $"{b.GameObject.Name} broke at rest"));
+        Assert.All(bodies, b => Assert.True(Vector3.Distance(start[b], b.Transform.Position) < 0.02f, $"{b.GameObject.Name} moved from {start[b]} to {b.Transform.Position}"));
+        Assert.All(bodies, b => Assert.True(b.IsSleeping || (b.Velocity.Length() < 0.01f && b.AngularVelocity.Length() < 0.02f), $"{b.GameObject.Name} at {b.Transform.Position} is still moving ({b.Velocity}, {b.AngularVelocity})"));
+        Assert.All(room.GetComponentsInChildren<Character>(), c => Assert.False(c.IsRagdoll, $"{c.GameObject.Name} fell"));
+        Assert.Equal(panes, room.GetComponentsInChildren<BreakableSurface>().Length);
+        Assert.DoesNotContain(room.GetComponentsInChildren<Breakable>(true), b => b.IsBroken);
+        Assert.All(room.GetComponentsInChildren<VoxelWall>(), v => Assert.Equal(1, v.RebuildCount));
+    }
+
+    [Theory]
+    [MemberData(nameof(RoomIds))]
+    public void ARocketIntoTheExplosivesBreaksSomethingOfEveryKind(int id)
+    {
+        using var r = new RoomFixture(RoomFixture.Get(id));
+        r.Host.Run(30);
+        var room = r.Room;
+        var breakables = room.GetComponentsInChildren<Breakable>().Where(b => !b._window).ToList();
+        var panes = room.GetComponentsInChildren<BreakableSurface>().Length;
+        var walls = room.GetComponentsInChildren<VoxelWall>();
+        var dummies = room.GetComponentsInChildren<Character>();
+        var target = r.CentralExplosive();
+        var aim = new Vector3(0, 0.3f, 0);
+        Assert.True(RoomFixture.InSight(target, aim), $"{target.GameObject.Name} at {target.Transform.Position} is hidden from the camera");
+
+        r.Press(Key.Alpha2);
+        r.Click(target.Transform.Position + aim);
+        r.Host.RunUntil(() => target.IsBroken, 200);
+        var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
+        r.Host.Run(90);
+
+        Assert.True(breakables.Count(b => b.IsBroken) >= 3, $"{breakables.Count(b => b.IsBroken)} breakables broke");
+        Assert.True(room.GetComponentsInChildren<BreakableSurface>().Length > panes, "no glass split");
+        Assert.Contains(walls, v => v.RebuildCount > 1);
+        Assert.Contains(dummies, d => d.IsRagdoll || d.CurrentHp < d.DefaultHp);
+        Assert.Contains(room.GetComponentsInChildren<Rigidbody>(), b => b.GameObject.ActiveInHierarchy && b.GetComponentInParent<Character>() == null && b.Velocity.Length() > 1f);
+    }
+}

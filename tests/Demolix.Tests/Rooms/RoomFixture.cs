@@ -1,0 +1,71 @@
+using System.Numerics;
+using Demolix.Content;
+
+namespace Demolix.Tests.Rooms;
+
+/// <summary>One room of the catalog standing in a headless host with the guns on their keys, seen from its own camera placement.</summary>
+internal sealed class RoomFixture : IDisposable
+{
+    public RoomFixture(RoomBlueprint blueprint)
+    {
+        Blueprint = blueprint;
+        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, RandomSeed = 11 });
+        GameScenes.Register();
+        Host.Load(RoomPreviewScene.NameOf(blueprint));
+        Host.Step();
+    }
+
+    public RoomBlueprint Blueprint { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameObject Room => RoomController.instance!.GetActiveRoom()!;
+
+    public static RoomBlueprint Get(int id) => RoomCatalog.All.Single(r => r.RoomId == id);
+
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Press(Key key)
+    {
+        Host.Input.KeyDown(key);
+        Host.Step();
+        Host.Input.KeyUp(key);
+        Host.Step();
+    }
+
+    public void Click(Vector3 world)
+    {
+        var p = ScreenOf(world);
+        Host.Input.PointerDown(p);
+        Host.Step();
+        Host.Input.PointerUp(p);
+        Host.Step();
+    }
+
+    /// <summary>The explosive nearest the middle of the view: where a player's first rocket goes.</summary>
+    public Breakable CentralExplosive()
+    {
+        var camera = Camera.Main!.Transform;
+        return Room.GetComponentsInChildren<Breakable>()
+            .Where(b => b._explosive)
+            .OrderByDescending(b => Vector3.Dot(Vector3.Normalize(b.Transform.Position - camera.Position), camera.Forward))
+            .First();
+    }
+
+    /// <summary>Whether the camera's ray through the middle of <paramref name="target"/> strikes it first.</summary>
+    public static bool InSight(Breakable target, Vector3 offset)
+    {
+        var ray = Camera.Main!.ScreenPointToRay(ScreenOf(target.Transform.Position + offset));
+        return Platform.Physics.Physics.Raycast(ray, out var hit, 100f) && hit.Collider?.GetComponentInParent<Breakable>() == target;
+    }
+
+    /// <summary>Every live body of the room's furniture and glass, dummies' limbs left out (they follow their idle animations).</summary>
+    public IEnumerable<Rigidbody> PropBodies() =>
+        Room.GetComponentsInChildren<Rigidbody>().Where(b => b.GameObject.ActiveInHierarchy && b.GetComponentInParent<Character>() == null);
+
+    public void Dispose() => Host.Dispose();
+}
