@@ -8,56 +8,85 @@ namespace Platform.Physics;
 
 /// <summary>
 /// Makes the convex shape of a mesh collider cheaply. A mesh with few distinct points becomes a
-/// <see cref="ConvexPointsShape"/> over points found once per mesh version and scale; a bigger one builds the
-/// library's point-cloud hull once per mesh version and scale (about a third of a millisecond) and hands out clones.
+/// <see cref="ConvexPointsShape"/> over points found once per mesh version and scale; a bigger one gets its exact
+/// convex hull (at most <see cref="MaxHullVertices"/> vertices, never inside any point) once per mesh version,
+/// normally when the collider is given the mesh, and a <see cref="HullShape"/> per use over the scaled hull.
 /// </summary>
 internal static class ConvexShapes
 {
-    private static readonly ConditionalWeakTable<Mesh, CachedCloud> Clouds = new();
+    /// <summary>Round props (barrels, flasks, vases) have 50-130 hull vertices; past this the hull is grown to fit.</summary>
+    public const int MaxHullVertices = 128;
 
-    private sealed class CachedCloud
+    private static readonly ConditionalWeakTable<Mesh, CachedHull> Hulls = new();
+
+    private sealed class CachedHull
     {
         public int Version = -1;
         public Vector3 Scale;
         public JVector[]? Points;
-        public PointCloudShape? Shape;
+        public ConvexHull? Hull;
+        public JVector[]? ScaledVertices;
+        public HullShape.MassProperties Mass;
+        public Vector3 MassScale;
     }
 
-    public static RigidBodyShape Create(Mesh mesh, Vector3 scale, int maxPoints)
+    /// <summary>Does the per-mesh work now (the hull of a detailed mesh), so the first use of a shape is cheap.</summary>
+    public static void Prepare(Mesh mesh)
     {
-        var entry = Clouds.GetOrCreateValue(mesh);
-        if (entry.Version != mesh.Version || entry.Scale != scale)
+        var entry = Hulls.GetOrCreateValue(mesh);
+        if (entry.Version != mesh.Version)
+        {
+            Refresh(entry, mesh, Vector3.One);
+        }
+    }
+
+    public static RigidBodyShape Create(Mesh mesh, Vector3 scale)
+    {
+        var entry = Hulls.GetOrCreateValue(mesh);
+        if (entry.Version != mesh.Version)
+        {
+            Refresh(entry, mesh, scale);
+        }
+
+        if (entry.Hull == null && entry.Scale != scale)
         {
             entry.Points = DistinctPoints(mesh, scale);
-            entry.Shape = null;
-            entry.Version = mesh.Version;
             entry.Scale = scale;
+            entry.Hull = entry.Points == null ? ConvexHull.Build(mesh.VertexSpan, MaxHullVertices) : null;
         }
 
-        // The points are only read, so every copy of a prop's piece shares them.
-        if (entry.Points != null)
+        if (entry.Hull == null)
         {
-            return new ConvexPointsShape(entry.Points);
+            // The points are only read, so every copy of a prop's piece shares them.
+            return new ConvexPointsShape(entry.Points!);
         }
 
-        if (entry.Shape == null)
+        if (entry.ScaledVertices == null || entry.MassScale != scale)
         {
-            var src = mesh.VertexSpan;
-            var cloud = new List<JVector>(src.Length);
-            foreach (var v in src)
+            var hull = entry.Hull;
+            var scaled = new Vector3[hull.Vertices.Length];
+            var vertices = new JVector[scaled.Length];
+            for (var i = 0; i < scaled.Length; i++)
             {
-                cloud.Add((v * scale).ToJ());
+                scaled[i] = hull.Vertices[i] * scale;
+                vertices[i] = scaled[i].ToJ();
             }
 
-            if (cloud.Count > maxPoints)
-            {
-                cloud = new List<JVector>(ShapeHelper.SampleHull(cloud, 3));
-            }
-
-            entry.Shape = new PointCloudShape(cloud);
+            entry.ScaledVertices = vertices;
+            entry.Mass = HullShape.MassProperties.Of(scaled, hull.Triangles);
+            entry.MassScale = scale;
         }
 
-        return (RigidBodyShape)entry.Shape.Clone();
+        return new HullShape(entry.ScaledVertices, entry.Mass);
+    }
+
+    private static void Refresh(CachedHull entry, Mesh mesh, Vector3 scale)
+    {
+        entry.Version = mesh.Version;
+        entry.Scale = scale;
+        entry.ScaledVertices = null;
+        entry.Points = DistinctPoints(mesh, scale);
+        entry.Hull = entry.Points == null ? ConvexHull.Build(mesh.VertexSpan, MaxHullVertices) : null;
     }
 
     /// <summary>The mesh's distinct scaled points, or null when there are too many for a point-scan shape.</summary>

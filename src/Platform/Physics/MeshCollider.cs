@@ -11,8 +11,6 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private const int MaxHullPoints = 300;
-
     [SerializeField]
     private Mesh? _sharedMesh;
 
@@ -30,6 +28,7 @@ public sealed class MeshCollider : Collider
         set
         {
             _sharedMesh = value;
+            PrepareHull();
             Changed();
         }
     }
@@ -40,6 +39,7 @@ public sealed class MeshCollider : Collider
         set
         {
             _convex = value;
+            PrepareHull();
             Changed();
         }
     }
@@ -77,6 +77,15 @@ public sealed class MeshCollider : Collider
             return;
         }
 
-        parts.Add(ShapePart.At(ConvexShapes.Create(_sharedMesh, scale, MaxHullPoints), Vector3.Zero));
+        parts.Add(ShapePart.At(ConvexShapes.Create(_sharedMesh, scale), Vector3.Zero));
+    }
+
+    // The hull of a detailed mesh is made when the room is built, not on the frame a blast reveals the piece.
+    private void PrepareHull()
+    {
+        if (_convex && _sharedMesh is { VertexCount: > ConvexPointsShape.MaxPoints })
+        {
+            ConvexShapes.Prepare(_sharedMesh);
+        }
     }
 }
