@@ -39,6 +39,9 @@ public sealed partial class Rigidbody : Component
     [SerializeField]
     private float _maxAngularVelocity = 50f;
 
+    [SerializeField]
+    private float _sleepThreshold = -1f;
+
     internal PhysicsBody? Body;
 
     /// <summary>The library body kept out of the world while this is disabled, so re-enabling skips building one.</summary>
@@ -140,6 +143,20 @@ public sealed partial class Rigidbody : Component
     {
         get => _maxAngularVelocity;
         set => _maxAngularVelocity = MathF.Max(0f, value);
+    }
+
+    /// <summary>
+    /// Speed (m/s, and rad/s of spin) under which the body may fall asleep after a second of rest; 0 keeps it awake
+    /// at any speed, a negative value uses the world's default. A slow drifter that must keep moving sets 0.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            _sleepThreshold = value;
+            Refresh();
+        }
     }
 
     public Vector3 Velocity
@@ -306,6 +323,11 @@ public sealed partial class Rigidbody : Component
         jb.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         jb.AllowedMotion = ToAxes(_constraints);
         pb.CollisionsEnabled = _detectCollisions;
+        if (_sleepThreshold >= 0f)
+        {
+            jb.DeactivationThreshold = (_sleepThreshold, _sleepThreshold);
+        }
+
         ApplyDamping(pb, World.StepDt);
         if (!_isKinematic)
         {

@@ -78,17 +78,18 @@ public sealed class RoomCatalogTests
         var panes = room.GetComponentsInChildren<BreakableSurface>();
         var walls = room.GetComponentsInChildren<VoxelWall>();
         var dummies = room.GetComponentsInChildren<Character>();
-        var target = r.CentralExplosive();
         var aim = new Vector3(0, 0.3f, 0);
-        Assert.True(RoomFixture.InSight(target, aim), $"{target.GameObject.Name} at {target.Transform.Position} is hidden from the camera");
+        var target = r.CentralExplosive(aim);
+        Assert.True(target != null, "no explosive in sight of the camera");
 
-        r.Press(Key.Alpha2);
+        r.SelectWeapon("Rocket launcher");
         r.Click(target.Transform.Position + aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
         r.Host.Run(90);
 
         Assert.True(breakables.Count(b => b.IsBroken) >= 3, $"{breakables.Count(b => b.IsBroken)} breakables broke");
+        // Pieces share their pane's mass, so a light one may burst in the next blast of the chain: count the panes hit.
         Assert.True(panes.Any(p => !p.IsAlive()), "no glass split");
         Assert.Contains(walls, v => v.RebuildCount > 1);
         Assert.Contains(dummies, d => d.IsRagdoll || d.CurrentHp < d.DefaultHp);

@@ -21,7 +21,7 @@ public static class ComingSoonScene
         sky.GameObject.AddComponent<UIFloatingBalloons>();
 
         var card = Panel(canvas.Transform, "Card", Centre, new Vector2(0, -10), new Vector2(640, 380), WindowFill, 28f);
-        Panel(card.Transform, "Accent", Top, Vector2.Zero, new Vector2(640, 8), Accent, 0f);
+        Panel(card.Transform, "Accent", Top, new Vector2(0, -14), new Vector2(120, 6), Accent, 3f);
         Icon(card.Transform, "Icon", TextureId.IconBalloon, Top, new Vector2(0, -26), 84f, Accent);
         Label(card.Transform, "Title", "COMING_SOON_TITLE", Top, new Vector2(0, -116), new Vector2(600, 56), 46f, Ink, TextAnchor.MiddleCenter);
         Label(card.Transform, "Soon", "COMING_SOON", Top, new Vector2(0, -170), new Vector2(600, 34), 26f, Accent, TextAnchor.MiddleCenter);

@@ -73,6 +73,8 @@ public static class MenuScene
         gradient.Sprite = MenuArt.LeftShade;
         gradient.RaycastTarget = false;
 
+        // The game's name is the same in every language; a soft drop shadow lifts it off the backdrop.
+        Label(canvas, "Title Shadow", null, TopLeft, new Vector2(69, -62), new Vector2(560, 120), 112f, new Color(0f, 0f, 0f, 0.5f)).Value = "DEMOLIX";
         Label(canvas, "Title", null, TopLeft, new Vector2(66, -58), new Vector2(560, 120), 112f, Ink).Value = "DEMOLIX";
         Panel(canvas, "Title Bar", TopLeft, new Vector2(72, -182), new Vector2(230, 9), Accent, 4f);
         Label(canvas, "Tagline", "TITLE_TAGLINE", TopLeft, new Vector2(72, -200), new Vector2(520, 40), 30f, InkDim);

@@ -131,7 +131,9 @@ public static class MenuWidgets
         else
         {
             Label(t, "Label", entry, TopLeft, new Vector2(textLeft, -10f), new Vector2(width, fontSize * 1.2f), fontSize, Ink);
-            Label(t, "Caption", caption, BottomLeft, new Vector2(textLeft, 10f), new Vector2(width, 24f), 18f, InkDim);
+            // On the accent colour a dark caption reads better than a dimmed light one.
+            var captionColour = fill == Accent ? new Color(0.2f, 0.08f, 0.02f, 0.85f) : InkDim;
+            Label(t, "Caption", caption, BottomLeft, new Vector2(textLeft, 10f), new Vector2(width, 24f), 19f, captionColour);
         }
 
         return behaviour;

@@ -13,7 +13,7 @@ public static class ReviewCardLayout
         shade.Color = Color.Clear;
         var card = Panel(canvas.Transform, "Card", Centre, Vector2.Zero, new Vector2(560, 330), WindowFill, 28f);
         card.RaycastTarget = true;
-        Panel(card.Transform, "Accent", Top, Vector2.Zero, new Vector2(560, 8), Accent, 0f);
+        Panel(card.Transform, "Accent", Top, new Vector2(0, -14), new Vector2(120, 6), Accent, 3f);
 
         var question = Stretch(card.Transform, "Question");
         Label(question.Transform, "Title", "REVIEW_TITLE", Top, new Vector2(0, -34), new Vector2(500, 52), 40f, Ink, TextAnchor.MiddleCenter);
