@@ -26,7 +26,7 @@ public sealed class ClonePreparationTests
     }
 
     [Fact]
-    public void A_loaded_scenes_templates_have_their_plans_ready_without_a_clone()
+    public void ALoadedScenesTemplatesHaveTheirPlansReadyWithoutAClone()
     {
         using var host = new HeadlessHost();
         SceneManager.Register("Range", () =>
