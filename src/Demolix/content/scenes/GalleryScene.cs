@@ -26,7 +26,7 @@ public static class GalleryScene
         var player = audio.AddComponent<AudioController>();
         player._audioSources = [Source(audio), Source(audio), Source(audio)];
         player._buttonSource = Source(audio);
-        player._buttonSource.Clip = ClipLibrary.ButtonClick;
+        player._buttonSource.Clip = ClipLibrary.Get("ButtonClick");
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var rules = new GameObject("Game");
@@ -34,7 +34,7 @@ public static class GalleryScene
         var spawns = rules.AddComponent<SpawnController>();
         spawns._balloon = GalleryBalloons.Template(GalleryEffects.BalloonPop());
         var gun = rules.AddComponent<GalleryGun>();
-        gun._shotClip = ClipLibrary.PistolShot;
+        gun._shotClip = ClipLibrary.Get("PistolShot");
         gun._impactEffect = GalleryEffects.ShotImpact();
 
         // The home button leads back to the menu through the scene flow.
