@@ -46,6 +46,23 @@ public static class Physics
         set => W.MultiThreaded = value;
     }
 
+    /// <summary>
+    /// The box bodies must stay in. A dynamic body found outside it is put to rest (stopped, no gravity, asleep)
+    /// and reported through <see cref="BodyLeftWorld"/>; placing it again (moving its transform) sets it free.
+    /// </summary>
+    public static Bounds WorldBounds
+    {
+        get => W.Guard.WorldBounds;
+        set => W.Guard.WorldBounds = value;
+    }
+
+    /// <summary>Raised after a body was put to rest outside <see cref="WorldBounds"/>, so its owner can pool or remove it.</summary>
+    public static event Action<Rigidbody>? BodyLeftWorld
+    {
+        add => W.Guard.LeftWorld += value;
+        remove => W.Guard.LeftWorld -= value;
+    }
+
     public static bool QueriesHitTriggers
     {
         get => W.QueriesHitTriggers;

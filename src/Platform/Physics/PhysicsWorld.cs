@@ -56,6 +56,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal IgnoredPairs IgnoredPairs { get; } = new();
 
+    internal MotionGuard Guard { get; } = new();
+
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;
 
@@ -79,7 +81,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
         SyncMovedTransforms();
         DriveKinematics(dt);
-        CacheVelocities();
+        CacheVelocities(dt);
         _stepIndex++;
         _eventsAtStepStart = _events.Count;
         _bounces.Clear();
@@ -177,7 +179,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         return new Vector3(dq.X, dq.Y, dq.Z) * (angle / s);
     }
 
-    private void CacheVelocities()
+    private void CacheVelocities(float dt)
     {
         foreach (var jb in World.RigidBodies.Active)
         {
@@ -198,7 +200,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
             pb.PreAngularVelocity = w;
             pb.PreStep = _stepIndex + 1;
+            Guard.Check(pb, rb, jb, dt);
+            pb.PreVelocity = jb.Velocity;
         }
+
+        Guard.ReportLeft();
     }
 
     private void WriteBack()
