@@ -13,6 +13,12 @@ internal static class Program
             return;
         }
 
+        if (args is ["scene-rounds"])
+        {
+            SceneFlowBench.TwentyRounds();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -28,9 +28,16 @@ public class Breakable : Component
 
     public float _explosiveRange;
 
+    private const int MaxBlastsKept = 4;
+
     private GameObject?[] _shatterParticlesInstances = [];
     private Rigidbody[] _rb = [];
     private bool broken;
+
+    // The blasts that reached this object in the current frame, handed to the broken version if it swaps.
+    private readonly Blast[] _blastsReceived = new Blast[MaxBlastsKept];
+    private int _blastsReceivedCount;
+    private int _blastsFrame = -1;
 
     public bool IsBroken => broken;
 
@@ -82,6 +89,7 @@ public class Breakable : Component
             return;
         }
 
+        Keep(new Blast(position, force, distance));
         var d = Vector3.Distance(Transform.Position, position);
         var scaled = distance > 0f ? (1f - (d / distance)) * force : (d <= 0f ? force : 0f);
         CheckForce(scaled);
@@ -121,6 +129,7 @@ public class Breakable : Component
         {
             _brokenVersion.Transform.SetPositionAndRotation(position, rotation);
             _brokenVersion.SetActive(true);
+            HandBlastsTo(_brokenVersion);
         }
 
         GameObject.SetActive(false);
@@ -139,13 +148,49 @@ public class Breakable : Component
 
     public void Explode() => StartCoroutine(ExplosionRoutine());
 
-    public virtual void BlastBreakObjects() => StartCoroutine(BlastRoutine());
+    public virtual void BlastBreakObjects() => BlastRoutine();
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (CheckForce(collision.RelativeVelocity.Length()))
         {
             Break();
+        }
+    }
+
+    private void Keep(in Blast blast)
+    {
+        if (_blastsFrame != Time.FrameCount)
+        {
+            _blastsFrame = Time.FrameCount;
+            _blastsReceivedCount = 0;
+        }
+
+        if (_blastsReceivedCount < MaxBlastsKept)
+        {
+            _blastsReceived[_blastsReceivedCount++] = blast;
+        }
+    }
+
+    /// <summary>The broken version's pieces take the blasts of this frame that reached the whole object, and its own.</summary>
+    private void HandBlastsTo(GameObject brokenVersion)
+    {
+        if (!brokenVersion.TryGetComponent<BlastScatter>(out var scatter))
+        {
+            return;
+        }
+
+        if (_blastsFrame == Time.FrameCount)
+        {
+            for (var i = 0; i < _blastsReceivedCount; i++)
+            {
+                scatter.Receive(_blastsReceived[i]);
+            }
+        }
+
+        if (_explosive)
+        {
+            scatter.Receive(OwnBlast);
         }
     }
 
@@ -179,43 +224,19 @@ public class Breakable : Component
         yield return null;
     }
 
-    private IEnumerator BlastRoutine()
+    /// <summary>
+    /// Carves the walls in range and hands every receiver in range this object's blast once. Bodies are pushed only
+    /// when the broken version has pieces of its own: a breakable with none is a fitting whose blast only breaks.
+    /// </summary>
+    private void BlastRoutine()
     {
-        var centre = Transform.Position;
-        foreach (var hit in Physics.OverlapSphere(centre, _explosiveRange, 1 << DeformableSurface.deformableSurfaceLayer))
+        var blast = OwnBlast;
+        blast.CarveWalls();
+        foreach (var receiver in blast.Reach())
         {
-            if (hit.IsAlive())
-            {
-                hit.GetComponent<VoxelWall>()?.RemoveTerrain(centre, _explosiveRange, 1.5f);
-            }
+            blast.HandTo(receiver, pushBodies: _rb.Length > 0);
         }
-
-        foreach (var hit in Physics.OverlapSphere(centre, _explosiveRange))
-        {
-            if (!hit.IsAlive())
-            {
-                continue;
-            }
-
-            var go = hit.GameObject;
-            if (go.Layer == breakableObjectLayer)
-            {
-                go.GetComponent<Breakable>()?.Break(_explosiveForce, _explosiveRange, centre);
-            }
-            else if (go.CompareTag("Glass") && go.GetComponent<BreakableSurface>() is { } pane)
-            {
-                pane.Break(go.Transform.Position, centre, _explosiveForce, _explosiveRange, false);
-            }
-            else if (go.CompareTag(Character.RagdollTag))
-            {
-                go.GetComponent<Character>()?.BlastRagdoll(_explosiveForce, centre, _explosiveRange);
-            }
-            else if (_rb.Length > 0)
-            {
-                go.GetComponent<Rigidbody>()?.AddExplosionForce(_explosiveForce, centre, _explosiveRange, 0f, ForceMode.Force);
-            }
-        }
-
-        yield return null;
     }
+
+    private Blast OwnBlast => new(Transform.Position, _explosiveForce, _explosiveRange);
 }

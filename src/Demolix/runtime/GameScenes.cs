@@ -5,7 +5,15 @@ namespace Demolix;
 /// <summary>The scenes the game can load, by name.</summary>
 public static class GameScenes
 {
-    public const string First = WorkshopScene.Name;
+    /// <summary>The scene names the scene flow loads by.</summary>
+    public const string Sandbox = "Demolix";
+    public const string MiniGame = "MiniGame";
+    public const string Menu = "Menu";
+
+    /// <summary>Stands in for a scene this build does not have yet.</summary>
+    public const string ComingSoon = "ComingSoon";
+
+    public const string First = Menu;
 
     public static void Register()
     {
@@ -15,5 +23,13 @@ public static class GameScenes
         DummiesScene.Register();
         RoomPreviewScene.Register();
         GalleryScene.Register();
+        MenuScene.Register();
+        ComingSoonScene.Register();
+
+        // Until the sandbox scene arrives, the workshop is what the menu's sandbox button leads to.
+        if (!SceneManager.IsRegistered(Sandbox))
+        {
+            SceneManager.Register(Sandbox, WorkshopScene.BuildWithServices);
+        }
     }
 }

@@ -20,43 +20,49 @@ public class LaserImpact : Component
     protected override void OnParticleCollision(GameObject other)
     {
         var position = Transform.Position;
-        if (other.Layer == DeformableSurface.deformableSurfaceLayer)
+        var receiver = Receiver.OfStrike(other);
+        if (receiver.Kind == ReceiverKind.Wall)
         {
-            var count = Physics.OverlapSphereNonAlloc(position, 1f, _walls, 1 << DeformableSurface.deformableSurfaceLayer);
-            for (var i = 0; i < count; i++)
+            CarveWalls(position);
+            return;
+        }
+
+        switch (receiver.Target)
+        {
+            case Breakable breakable:
+                breakable.Break(_laserForce);
+                break;
+            case BreakableSurface pane:
+                pane.Break(other.Transform.Position, position, 0.3f, 0.1f, false);
+                break;
+            case CharacterComponent part:
+                part.LaserImpact(_laserForce, position, _laserImpactRadius);
+                break;
+            case Character dummy:
+                // A standing dummy's body wraps its limbs: the sparks strike the part behind the point they reach.
+                dummy.PartAt(position, Transform.Forward)?.LaserImpact(_laserForce, position, _laserImpactRadius);
+                break;
+            case Rigidbody body:
+                body.AddExplosionForce(_laserForce, position, _laserImpactRadius, 0f, ForceMode.Force);
+                break;
+        }
+    }
+
+    private void CarveWalls(Vector3 position)
+    {
+        var count = Physics.OverlapSphereNonAlloc(position, 1f, _walls, 1 << DeformableSurface.deformableSurfaceLayer);
+        for (var i = 0; i < count; i++)
+        {
+            var wall = _walls[i];
+            _walls[i] = null!;
+            if (wall.IsAlive() && wall.TryGetComponent<VoxelWall>(out var voxels))
             {
-                var wall = _walls[i];
-                _walls[i] = null!;
-                if (wall.IsAlive() && wall.TryGetComponent<VoxelWall>(out var voxels))
-                {
-                    // The sparks are born short of the face, and the first solid samples lie a whole cell (the
-                    // brush radius) behind a flat face: centred on the face a strike could never hole a fresh
-                    // wall. Half a cell past the face, down the beam, it bites into the layer behind it.
-                    var cell = Vector3.Dot(Vector3.Abs(Transform.Forward), voxels.Transform.LossyScale);
-                    voxels.RemoveTerrain(position + (Transform.Forward * (LaserWeapon.ImpactStandoff + (0.5f * cell))), 1f, 0.3f);
-                }
+                // The sparks are born short of the face, and the first solid samples lie a whole cell (the
+                // brush radius) behind a flat face: centred on the face a strike could never hole a fresh
+                // wall. Half a cell past the face, down the beam, it bites into the layer behind it.
+                var cell = Vector3.Dot(Vector3.Abs(Transform.Forward), voxels.Transform.LossyScale);
+                voxels.RemoveTerrain(position + (Transform.Forward * (LaserWeapon.ImpactStandoff + (0.5f * cell))), 1f, 0.3f);
             }
-        }
-        else if (other.Layer == Breakable.breakableObjectLayer)
-        {
-            other.GetComponent<Breakable>()?.Break(_laserForce);
-        }
-        else if (other.CompareTag("Glass"))
-        {
-            other.GetComponent<BreakableSurface>()?.Break(other.Transform.Position, position, 0.3f, 0.1f, false);
-        }
-        else if (other.CompareTag(Character.RagdollComponentTag))
-        {
-            other.GetComponent<CharacterComponent>()?.LaserImpact(_laserForce, position, _laserImpactRadius);
-        }
-        else if (other.CompareTag(Character.RagdollTag) && other.TryGetComponent<Character>(out var dummy))
-        {
-            // A standing dummy's body wraps its limbs: the sparks strike the part behind the point they reach.
-            dummy.PartAt(position, Transform.Forward)?.LaserImpact(_laserForce, position, _laserImpactRadius);
-        }
-        else
-        {
-            other.GetComponent<Rigidbody>()?.AddExplosionForce(_laserForce, position, _laserImpactRadius, 0f, ForceMode.Force);
         }
     }
 }

@@ -24,9 +24,9 @@ public sealed class ProjectileExplosiveImpactWeapon : ProjectileWeapon
             return;
         }
 
-        if (struck.Layer == Breakable.breakableObjectLayer)
+        if (Receiver.OfStrike(struck).Target is Breakable breakable)
         {
-            struck.GetComponent<Breakable>()?.Break(collision.RelativeVelocity.Length() + (_force / 5f));
+            breakable.Break(collision.RelativeVelocity.Length() + (_force / 5f));
         }
 
         ClearTrail(weapon);

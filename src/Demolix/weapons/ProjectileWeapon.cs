@@ -102,7 +102,8 @@ public class ProjectileWeapon : WeaponData
             return;
         }
 
-        if (struck.Layer == DeformableSurface.deformableSurfaceLayer)
+        var receiver = Receiver.OfStrike(struck);
+        if (receiver.Kind == ReceiverKind.Wall)
         {
             var p = collision.ContactCount > 0 ? collision.GetContact(0).Point : weapon.Transform.Position;
             var n = Physics.OverlapSphereNonAlloc(p, 0.75f, s_wallHits, 1 << DeformableSurface.deformableSurfaceLayer);
@@ -112,9 +113,9 @@ public class ProjectileWeapon : WeaponData
                 s_wallHits[i] = null!;
             }
         }
-        else if (struck.Layer == Breakable.breakableObjectLayer)
+        else if (receiver.Target is Breakable breakable)
         {
-            struck.GetComponent<Breakable>()?.Break(collision.RelativeVelocity.Length());
+            breakable.Break(collision.RelativeVelocity.Length());
         }
 
         var props = struck.GetComponent<ObjectProperties>();

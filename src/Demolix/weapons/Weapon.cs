@@ -33,14 +33,10 @@ public class Weapon : Component
     public TrailRenderer[] Trails = [];
 
     private bool _exploded;
-    private float _force;
-    private float _blastRadius;
+    internal float _force;
+    internal float _blastRadius;
 
     public bool Exploded => _exploded;
-
-    public float Force => _force;
-
-    public float BlastRadius => _blastRadius;
 
     protected override void Awake() => _rigidbody = GetComponent<Rigidbody>();
 
@@ -111,51 +107,19 @@ public class Weapon : Component
         OnExitWeapon();
     }
 
-    public virtual void BlastBreakObjects() => StartCoroutine(_BlastBreakObjects());
+    public virtual void BlastBreakObjects() => _BlastBreakObjects();
 
-    private IEnumerator _BlastBreakObjects()
+    /// <summary>The whole blast, in this frame: the voxel walls in reach are carved, then each receiver is handed the blast once.</summary>
+    private void _BlastBreakObjects()
     {
-        // Blasts are rare and may nest (a blast breaks an explosive barrel, whose blast runs inside this one),
-        // so each takes its own result array rather than sharing a buffer.
-        var position = Transform.Position;
-        foreach (var hit in Physics.OverlapSphere(position, _blastRadius, 1 << DeformableSurface.deformableSurfaceLayer))
+        var blast = new Blast(Transform.Position, _force, _blastRadius);
+        blast.CarveWalls();
+        foreach (var receiver in blast.Reach())
         {
-            if (hit.IsAlive())
-            {
-                hit.GetComponent<VoxelWall>()?.RemoveTerrain(position, _blastRadius, 1.5f);
-            }
+            BreakApart(blast, receiver);
         }
-
-        foreach (var hit in Physics.OverlapSphere(position, _blastRadius))
-        {
-            if (hit.IsAlive())
-            {
-                BreakApart(hit, position);
-            }
-        }
-
-        yield return null;
     }
 
-    /// <summary>Hands a collider in the blast to exactly one receiver, the first rule that matches.</summary>
-    private void BreakApart(Collider collider, Vector3 position)
-    {
-        var go = collider.GameObject;
-        if (go.Layer == Breakable.breakableObjectLayer)
-        {
-            go.GetComponent<Breakable>()?.Break(_force, _blastRadius, position);
-        }
-        else if (go.CompareTag("Glass"))
-        {
-            go.GetComponent<BreakableSurface>()?.Break(collider.Transform.Position, position, _force, _blastRadius, false);
-        }
-        else if (go.CompareTag(Character.RagdollTag))
-        {
-            go.GetComponent<Character>()?.BlastRagdoll(_force, position, _blastRadius);
-        }
-        else
-        {
-            go.GetComponent<Rigidbody>()?.AddExplosionForce(_force, position, _blastRadius, 0f, ForceMode.Force);
-        }
-    }
+    /// <summary>Hands the blast to one receiver (<see cref="Receiver"/> says which component that is).</summary>
+    private static void BreakApart(in Blast blast, in Receiver receiver) => blast.HandTo(receiver);
 }

@@ -45,6 +45,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>Faster than anything a blast throws; a gun gives its rounds their muzzle speed as their bound.</summary>
     public const float DefaultMaxSpeed = 150f;
 
+    [SerializeField]
+    private float _sleepThreshold = -1f;
+
     internal PhysicsBody? Body;
 
     /// <summary>The library body kept out of the world while this is disabled, so re-enabling skips building one.</summary>
@@ -156,6 +159,20 @@ public sealed partial class Rigidbody : Component
     {
         get => _maxSpeed;
         set => _maxSpeed = MathF.Max(0.01f, value);
+    }
+
+    /// <summary>
+    /// Speed (m/s, and rad/s of spin) under which the body may fall asleep after a second of rest; 0 keeps it awake
+    /// at any speed, a negative value uses the world's default. A slow drifter that must keep moving sets 0.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            _sleepThreshold = value;
+            Refresh();
+        }
     }
 
     public Vector3 Velocity
@@ -322,6 +339,11 @@ public sealed partial class Rigidbody : Component
         jb.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         jb.AllowedMotion = ToAxes(_constraints);
         pb.CollisionsEnabled = _detectCollisions;
+        if (_sleepThreshold >= 0f)
+        {
+            jb.DeactivationThreshold = (_sleepThreshold, _sleepThreshold);
+        }
+
         ApplyDamping(pb, World.StepDt);
         if (!_isKinematic)
         {

@@ -40,6 +40,10 @@ public static class FontGlyphs
         Changed(changed);
     }
 
+    /// <summary>Kana, kanji, CJK punctuation and full-width forms: drawn by the Japanese font.</summary>
+    public static bool IsCjk(int codepoint) =>
+        codepoint is (>= 0x3000 and <= 0x30FF) or (>= 0x3400 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF);
+
     internal static int[] ToArray() => s_array ??= Set.ToArray();
 
     private static void Changed(bool changed)

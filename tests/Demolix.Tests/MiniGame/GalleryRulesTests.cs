@@ -51,6 +51,21 @@ public sealed class GalleryRulesTests
     }
 
     [Fact]
+    public void EveryBalloonRisesAtTheSpeedItsLiftGaveItAllTheWayToTheAwning()
+    {
+        using var g = new GalleryFixture();
+        g.Start();
+        var balloon = g.Balloons.Single();
+        var body = balloon.GetComponent<Rigidbody>()!;
+        var expected = balloon.Lift * Time.FixedDeltaTime / body.Mass;
+        var start = balloon.Transform.Position.Y;
+        g.RunSeconds(3f);
+
+        Assert.InRange(balloon.Transform.Position.Y - start, expected * 3f * 0.9f, expected * 3f * 1.1f);
+        Assert.False(body.IsSleeping);
+    }
+
+    [Fact]
     public void EveryEntryIntoTheDangerZoneCostsALifeAndTheZoneNeverPopsTheBalloon()
     {
         using var g = new GalleryFixture();
@@ -74,7 +89,7 @@ public sealed class GalleryRulesTests
         using var g = new GalleryFixture();
         g.Start();
         g.RunSeconds(12f);
-        var shot = g.Balloons.First();
+        var shot = g.Balloons.OrderBy(b => b.Transform.Position.Y).First();
         EngineObject.FindFirstObjectByType<GalleryGun>()!.Shoot(RayAt(shot.Transform.Position));
         var score = g.Game.Score;
         Assert.True(score > 0);

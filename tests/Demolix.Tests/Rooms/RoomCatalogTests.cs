@@ -75,7 +75,7 @@ public sealed class RoomCatalogTests
         r.Host.Run(30);
         var room = r.Room;
         var breakables = room.GetComponentsInChildren<Breakable>().Where(b => !b._window).ToList();
-        var panes = room.GetComponentsInChildren<BreakableSurface>().Length;
+        var panes = room.GetComponentsInChildren<BreakableSurface>();
         var walls = room.GetComponentsInChildren<VoxelWall>();
         var dummies = room.GetComponentsInChildren<Character>();
         var target = r.CentralExplosive();
@@ -89,7 +89,7 @@ public sealed class RoomCatalogTests
         r.Host.Run(90);
 
         Assert.True(breakables.Count(b => b.IsBroken) >= 3, $"{breakables.Count(b => b.IsBroken)} breakables broke");
-        Assert.True(room.GetComponentsInChildren<BreakableSurface>().Length > panes, "no glass split");
+        Assert.True(panes.Any(p => !p.IsAlive()), "no glass split");
         Assert.Contains(walls, v => v.RebuildCount > 1);
         Assert.Contains(dummies, d => d.IsRagdoll || d.CurrentHp < d.DefaultHp);
         Assert.Contains(room.GetComponentsInChildren<Rigidbody>(), b => b.GameObject.ActiveInHierarchy && b.GetComponentInParent<Character>() == null && b.Velocity.Length() > 1f);

@@ -66,21 +66,26 @@ public sealed class BlastTests : IDisposable
         Assert.All(shaker.ShakeInstances, s => Assert.Equal(0.5f, s.Magnitude, 5));
     }
 
-    [Fact]
-    public void BodyWithTwoCollidersOnItsOwnObjectIsPushedTwice()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void BodyWithSeveralCollidersOnItsOwnObjectIsPushedOnce(int colliders)
     {
         var single = Crate("single", new Vector3(-1, 0, 0));
-        var twice = Crate("twice", new Vector3(1, 0, 0));
-        twice.AddComponent<BoxCollider>();
+        var compound = Crate("compound", new Vector3(1, 0, 0));
+        for (var i = 1; i < colliders; i++)
+        {
+            compound.AddComponent<BoxCollider>();
+        }
+
         var bomb = Bomb(Vector3.Zero);
         _f.Host.Step();
 
         bomb.Explode(100, 3, false, null, null);
         _f.Host.Run(2);
         var one = -single.GetComponent<Rigidbody>()!.Velocity.X;
-        var two = twice.GetComponent<Rigidbody>()!.Velocity.X;
         Assert.True(one > 0);
-        Assert.Equal(2f * one, two, 3);
+        Assert.Equal(one, compound.GetComponent<Rigidbody>()!.Velocity.X, 3);
     }
 
     [Fact]

@@ -180,8 +180,8 @@ public sealed class ProjectileTests : IDisposable
         Strike(rocket, crate, 30f);
         Assert.Equal(1000f - (0.5f * (30f + 20f)), breakable.Strength, 3);
         Assert.True(rocket.Exploded);
-        Assert.Equal(100f, rocket.Force);
-        Assert.Equal(0.5f, rocket.BlastRadius);
+        Assert.Equal(100f, rocket._force);
+        Assert.Equal(0.5f, rocket._blastRadius);
     }
 
     [Fact]

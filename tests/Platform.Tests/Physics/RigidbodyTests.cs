@@ -24,6 +24,27 @@ public class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(0f, false)]
+    public void ASlowDrifterSleepsOnlyUnderItsSleepThreshold(float threshold, bool sleeps)
+    {
+        Rigidbody drifter = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            drifter = Ball(new Vector3(0, 2, 0), 0.2f, "Drifter");
+            drifter.UseGravity = false;
+            drifter.SleepThreshold = threshold;
+        });
+
+        scene.Run(1);
+        drifter.Velocity = new Vector3(0, 0.1f, 0);
+        scene.Run(150);
+
+        Assert.Equal(sleeps, drifter.IsSleeping);
+        Assert.Equal(sleeps ? 2f : 2f + (0.1f * 150 * 0.02f), drifter.Transform.Position.Y, sleeps ? 1f : 0.02f);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.25f)]
     [InlineData(0.5f)]

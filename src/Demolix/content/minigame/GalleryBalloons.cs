@@ -33,6 +33,8 @@ public static class GalleryBalloons
         body.Drag = 0f;
         body.AngularDrag = 2f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
+        // It drifts slower than the speed at which bodies are let fall asleep, and must keep rising.
+        body.SleepThreshold = 0f;
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = 0.24f;
 

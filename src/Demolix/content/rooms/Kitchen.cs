@@ -132,5 +132,7 @@ public static class Kitchen
         BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(-3.05f, 0, 0.6f), 0);
         RoomAmbience.FloorLamp(room, new Vector3(3.1f, 0, -0.6f));
         GlassFactory.Leaning(room, "Pane", new Vector2(0.7f, 0.8f), 0.012f, new Vector3(-Box.Side, 0, -0.4f), Vector3.UnitX, 9f);
+        // A spare oven door of glass waits against the wall beside the chimney.
+        GlassFactory.Leaning(room, "Pane", new Vector2(0.6f, 0.55f), 0.012f, new Vector3(Box.Side, 0, 2.45f), -Vector3.UnitX, 10f);
     }
 }

@@ -6,7 +6,7 @@ namespace Demolix.Content;
 /// <summary>
 /// Glazing for rooms: windows of any size in a wall opening, and panes held upright in a fixed frame (cupboard
 /// doors, office partitions). Each pane stands on its frame's bottom member between two rows of beads, and breaks
-/// through its window breakable as the workshop window does.
+/// through the window breakable on its frame, as the workshop window does.
 /// </summary>
 public static class RoomGlass
 {
@@ -67,9 +67,11 @@ public static class RoomGlass
         var rotation = holder.Transform.Rotation;
         var centre = holder.Transform.Position + Vector3.Transform(new Vector3(0, 0.003f + (size.Y * 0.5f), 0), rotation);
         var pane = GlassFactory.Pane(holder.Transform, name, size, centre, rotation);
-        var window = pane.GameObject.AddComponent<Breakable>();
+        // The window's breakable sits on the frame, not on the pane, so the pieces cut from the pane carry none.
+        var window = holder.AddComponent<Breakable>();
         window._window = true;
         window._breakforce = 20f;
+        pane._window = window;
         return pane;
     }
 

@@ -19,6 +19,13 @@ public static class WorkshopScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
+    /// <summary>The workshop as a scene of the game's flow: with the run's services (fade, scene buttons, pools).</summary>
+    public static void BuildWithServices()
+    {
+        GameServices.Ensure();
+        Build();
+    }
+
     private static void Build()
     {
         ProjectileBodies.SetUpLayers();

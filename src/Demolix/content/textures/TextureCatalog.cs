@@ -98,6 +98,18 @@ internal static class TextureCatalog
         Icon(TextureId.IconTouch, "icon_touch", HudIcons.Touch);
         Icon(TextureId.IconZoom, "icon_zoom", HudIcons.Zoom);
 
+        Icon(TextureId.IconStar, "icon_star", MenuIcons.Star);
+        Icon(TextureId.IconGlobe, "icon_globe", MenuIcons.Globe);
+        Icon(TextureId.IconClose, "icon_close", MenuIcons.Close);
+        Icon(TextureId.IconPower, "icon_power", MenuIcons.Power);
+        Icon(TextureId.IconBalloon, "icon_balloon", MenuIcons.Balloon);
+        Icon(TextureId.IconShield, "icon_shield", MenuIcons.Shield);
+        Icon(TextureId.IconGrid, "icon_grid", MenuIcons.Grid);
+        Icon(TextureId.IconChat, "icon_chat", MenuIcons.Chat);
+        Icon(TextureId.IconVideo, "icon_video", MenuIcons.Video);
+        Icon(TextureId.IconBird, "icon_bird", MenuIcons.Bird);
+        Icon(TextureId.IconWreck, "icon_wreck", MenuIcons.Wreck);
+
         if (list.Count != Enum.GetValues<TextureId>().Length)
         {
             throw new InvalidOperationException("Every texture id needs a catalog entry.");

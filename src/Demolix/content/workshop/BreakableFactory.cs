@@ -43,7 +43,6 @@ public static class BreakableFactory
         breakable._explosive = recipe.Explosive;
         breakable._explosiveForce = recipe.ExplosiveForce;
         breakable._explosiveRange = recipe.ExplosiveRange;
-        broken.GetComponent<BlastScatter>()!._source = breakable;
         return breakable;
     }
 

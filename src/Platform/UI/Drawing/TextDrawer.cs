@@ -49,23 +49,27 @@ internal static class TextDrawer
                 Rune.DecodeFromUtf16(value.AsSpan(i, line.End - i), out var rune, out var used);
                 i += used;
                 var cp = rune.Value;
-                var g = Raylib.GetGlyphIndex(font, cp);
+                var f = UiFonts.For(font, cp);
                 if (cp != ' ' && cp != '\t')
                 {
-                    Raylib.DrawTextCodepoint(font, cp, new Vector2(x, MathF.Round(y)), size, tint);
+                    Raylib.DrawTextCodepoint(f, cp, new Vector2(x, MathF.Round(y)), size * f.BaseSize / font.BaseSize, tint);
                 }
 
-                x += Advance(font, g) * k;
+                x += Advance(font, cp) * k;
             }
 
             y += lineHeight;
         }
     }
 
-    private static unsafe float Advance(Font font, int glyph)
+    /// <summary>Advance of a character in the main font's base-size units, whichever font draws it.</summary>
+    private static unsafe float Advance(Font main, int codepoint)
     {
+        var font = UiFonts.For(main, codepoint);
+        var glyph = Raylib.GetGlyphIndex(font, codepoint);
         var a = font.Glyphs[glyph].AdvanceX;
-        return (a != 0 ? a : font.Recs[glyph].Width) + UiFonts.Spacing;
+        var advance = (a != 0 ? a : font.Recs[glyph].Width) * main.BaseSize / (float)font.BaseSize;
+        return advance + UiFonts.Spacing;
     }
 
     private static Layout GetLayout(Text text, Font font, float wrapWidth)
@@ -113,7 +117,7 @@ internal static class TextDrawer
                 continue;
             }
 
-            var advance = Advance(font, Raylib.GetGlyphIndex(font, rune.Value));
+            var advance = Advance(font, rune.Value);
             if (rune.Value == ' ')
             {
                 lastSpace = i;
@@ -125,7 +129,7 @@ internal static class TextDrawer
                 {
                     lines.Add(new Line(start, lastSpace, widthAtSpace));
                     start = lastSpace + 1;
-                    width -= widthAtSpace + Advance(font, Raylib.GetGlyphIndex(font, ' '));
+                    width -= widthAtSpace + Advance(font, ' ');
                 }
                 else
                 {

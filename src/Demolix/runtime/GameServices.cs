@@ -1,0 +1,54 @@
+using Demolix;
+using Demolix.Content;
+
+/// <summary>
+/// What outlives every scene: the effect pools with the scene flow on the same object (the flow's sweep finds the
+/// pooled effects among that object's children), the language, the review prompt, the fade overlay and the review
+/// card. Every scene builder asks for them; the first scene of a run makes them, later ones find them.
+/// </summary>
+public sealed class GameServices : Component
+{
+    public static GameServices? instance { get; private set; }
+
+    /// <summary>
+    /// Makes the run's services unless they exist. The templates given are pooled at start when this call makes the
+    /// pools; once the pools exist, a template is given its pool on first use.
+    /// </summary>
+    public static void Ensure(IEnumerable<Poolable>? poolables = null)
+    {
+        if (instance.IsAlive())
+        {
+            return;
+        }
+
+        AudioSetting.Restore();
+        var root = new GameObject("Game Services");
+        instance = root.AddComponent<GameServices>();
+        var pools = root.AddComponent<ObjectPoolManager>();
+        if (poolables != null)
+        {
+            pools.poolables.AddRange(poolables);
+        }
+
+        root.AddComponent<MenuController>();
+        root.AddComponent<LocalisationController>();
+        root.AddComponent<RatingController>();
+        Fade();
+        ReviewCardLayout.Build();
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    private static void Fade()
+    {
+        var canvas = MenuWidgets.Canvas("Fade", 1000);
+        var black = MenuWidgets.Stretch(canvas.Transform, "Black").GameObject.AddComponent<Image>();
+        black.Color = Color.Black;
+        var fade = canvas.GameObject.AddComponent<FadeTransition>();
+        fade._black = black;
+    }
+}
