@@ -93,14 +93,13 @@ public class MotionGuardTests
         {
             Floor();
             chip = Box(new Vector3(0, 2f, 0), 0.02f, "Chip");
-            chip.UseGravity = false;
         });
         chip.Velocity = new Vector3(0, -60f, 0);
         scene.Run(1);
         Assert.True(chip.Body!.JBody.EnableCcd);
 
         scene.Run(60);
-        Assert.InRange(chip.Transform.Position.Y, 0f, 0.03f); // stopped on the floor, not in it
+        Assert.InRange(chip.Transform.Position.Y, 0f, 0.02f); // on the floor, not in it
         Assert.False(chip.Body!.JBody.EnableCcd);
     }
 }
