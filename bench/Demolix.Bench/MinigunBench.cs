@@ -20,11 +20,9 @@ public class MinigunBench
     {
         _host = new HeadlessHost(new EngineOptions { RandomSeed = 5 });
         GameScenes.Register();
-        _host.Load(WorkshopScene.Name);
+        _host.Load(SandboxScene.WorkshopName);
         _host.Run(30);
-        _host.Input.KeyDown(Key.Alpha6);
-        _host.Step();
-        _host.Input.KeyUp(Key.Alpha6);
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == "Minigun").OnButtonPressed();
         _host.Step();
         var p = Camera.Main!.WorldToScreenPoint(new Vector3(1.2f, 2.2f, 3.5f));
         _aim = new Vector2(p.X, p.Y);

@@ -26,9 +26,9 @@ public class WorkshopBlastBench
     {
         _host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
         GameScenes.Register();
-        _host.Load(WorkshopScene.Name);
+        _host.Load(SandboxScene.WorkshopName);
         _host.Run(180);
-        Press(Key.Alpha2);
+        Select("Rocket Launcher");
         _barrels = EngineObject.FindObjectsByType<Breakable>().Where(b => b.GameObject.Name == "ExplosiveBarrel").ToArray();
         var aim = Camera.Main!.WorldToScreenPoint(_barrels[0].Transform.Position + new Vector3(0, 0.45f, -0.3f));
         _host.Input.PointerDown(new Vector2(aim.X, aim.Y));
@@ -70,11 +70,9 @@ public class WorkshopBlastBench
         _host?.Dispose();
     }
 
-    private void Press(Key key)
+    private void Select(string template)
     {
-        _host!.Input.KeyDown(key);
-        _host.Step();
-        _host.Input.KeyUp(key);
-        _host.Step();
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == template).OnButtonPressed();
+        _host!.Step();
     }
 }

@@ -17,7 +17,7 @@ public static class GameScenes
 
     public static void Register()
     {
-        WorkshopScene.Register();
+        SandboxScene.Register();
         ShowcaseScene.Register();
         ThrowablesScene.Register();
         DummiesScene.Register();
@@ -25,11 +25,5 @@ public static class GameScenes
         GalleryScene.Register();
         MenuScene.Register();
         ComingSoonScene.Register();
-
-        // Until the sandbox scene arrives, the workshop is what the menu's sandbox button leads to.
-        if (!SceneManager.IsRegistered(Sandbox))
-        {
-            SceneManager.Register(Sandbox, WorkshopScene.BuildWithServices);
-        }
     }
 }

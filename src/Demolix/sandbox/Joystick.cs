@@ -68,6 +68,33 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         _movementDir = MovementRange > 0 ? new Vector2(v.X / MovementRange, v.Y / MovementRange) : Vector2.Zero;
     }
 
+    /// <summary>
+    /// Deflects the stick from another device (a gamepad's stick, -1..1 on each axis): the knob moves as a drag of
+    /// the same deflection would move it; zero lets it go.
+    /// </summary>
+    public void Drive(Vector2 deflection)
+    {
+        if (deflection == Vector2.Zero)
+        {
+            if (pointerDown)
+            {
+                OnPointerUp(null!);
+            }
+
+            return;
+        }
+
+        if (deflection.LengthSquared() > 1f)
+        {
+            deflection = Vector2.Normalize(deflection);
+        }
+
+        pointerDown = true;
+        var v = new Vector3(deflection * MovementRange, 0);
+        KnobPosition = m_StartPos + v;
+        _movementDir = deflection;
+    }
+
     public void OnPointerUp(PointerEventData eventData)
     {
         _movementDir = Vector2.Zero;

@@ -11,6 +11,9 @@ public sealed class JoystickShoot : Component, IPointerDownHandler, IPointerUpHa
 
     public void Stophooting() => onJoystickShoot?.Invoke(false);
 
+    /// <summary>Presses (true) or releases (false) the shoot button from another device, such as a gamepad trigger.</summary>
+    public static void RaisePressed(bool state) => onJoystickShoot?.Invoke(state);
+
     public void OnPointerDown(PointerEventData eventData) => StartShooting();
 
     public void OnPointerUp(PointerEventData eventData) => Stophooting();

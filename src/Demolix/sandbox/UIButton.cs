@@ -1,6 +1,7 @@
 /// <summary>
-/// Base of the HUD's buttons: a press runs <see cref="OnButtonPressed"/>, which announces the press (the click sound)
-/// before the derived button raises its own event.
+/// Base of the game's buttons: a click on the button widget beside it runs the most derived
+/// <see cref="OnButtonPressed"/>, whose base press announces the press (the click sound) at the point each button
+/// chooses.
 /// </summary>
 public abstract class UIButton : Component
 {
@@ -8,21 +9,24 @@ public abstract class UIButton : Component
 
     public static event UIButtonPressedHandler? onUIButtonPressedE;
 
-    protected Button? _button;
+    private Button? btn;
+
+    /// <summary>The button widget on the same object.</summary>
+    public Button? Widget => btn;
 
     protected override void Awake()
     {
-        _button = GetComponent<Button>();
-        _button?.OnClick.AddListener(OnButtonPressed);
+        btn = GetComponent<Button>();
+        btn?.OnClick.AddListener(OnButtonPressed);
     }
 
     public virtual void OnButtonPressed() => onUIButtonPressedE?.Invoke();
 
-    public virtual void OnButtonInteractable(bool interactable)
+    public virtual void OnButtonInteractable(bool value)
     {
-        if (_button != null)
+        if (btn != null)
         {
-            _button.Interactable = interactable;
+            btn.Interactable = value;
         }
     }
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Platform.Input;
 
 /// <summary>
-/// The primary pointer (left mouse button or first finger), other mouse buttons and the keyboard, for this frame.
+/// The primary pointer (left mouse button or first finger), other mouse buttons, the keyboard and the first
+/// gamepad, for this frame.
 /// Positions are screen pixels, origin bottom-left, y up.
 /// </summary>
 public static class Input
@@ -31,4 +32,14 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+
+    public static bool GamepadPresent => S.GamepadPresent;
+
+    public static float GetGamepadAxis(GamepadAxis axis) => S.GetGamepadAxis(axis);
+
+    public static bool GetGamepadButton(GamepadButton button) => S.GetGamepadButton(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.GetGamepadButtonDown(button);
+
+    public static bool GetGamepadButtonUp(GamepadButton button) => S.GetGamepadButtonUp(button);
 }

@@ -27,6 +27,10 @@ public sealed class InputState : IInputBackend
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseUp = new bool[3];
     private readonly List<Touch> _touches = new();
+    private readonly float[] _padAxes = new float[(int)GamepadAxis.Count];
+    private readonly bool[] _padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padDown = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padUp = new bool[(int)GamepadButton.Count];
 
     public Vector2 MousePosition { get; set; }
 
@@ -37,6 +41,9 @@ public sealed class InputState : IInputBackend
     /// <summary>Scripted in tests and unattended runs, the window's devices in the game; none reads nothing.</summary>
     public IInputDevice? Device { get; set; }
 
+    /// <summary>Whether a gamepad is connected; its axes read 0 and its buttons up while none is.</summary>
+    public bool GamepadPresent { get; set; }
+
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>Starts a new frame: edge flags clear, held state stays.</summary>
@@ -46,6 +53,8 @@ public sealed class InputState : IInputBackend
         Array.Clear(_up);
         Array.Clear(_mouseDown);
         Array.Clear(_mouseUp);
+        Array.Clear(_padDown);
+        Array.Clear(_padUp);
         ScrollDelta = 0;
         _touches.Clear();
     }
@@ -76,6 +85,33 @@ public sealed class InputState : IInputBackend
     void IInputBackend.Poll(ScreenState screen) => Device?.Poll(this, screen);
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    /// <summary>Sets an axis, clamped to its range (sticks -1..1, triggers 0..1).</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        var trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
+        _padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, trigger ? 0f : -1f, 1f) : 0f;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        var i = (int)button;
+        if (_padHeld[i] == held)
+        {
+            return;
+        }
+
+        _padHeld[i] = held;
+        (held ? _padDown : _padUp)[i] = true;
+    }
+
+    public float GetGamepadAxis(GamepadAxis axis) => GamepadPresent ? _padAxes[(int)axis] : 0f;
+
+    public bool GetGamepadButton(GamepadButton button) => GamepadPresent && _padHeld[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => GamepadPresent && _padDown[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => GamepadPresent && _padUp[(int)button];
 
     public bool GetKey(Key key) => _held[(int)key];
 

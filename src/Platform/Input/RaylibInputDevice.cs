@@ -15,6 +15,24 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+    ];
+
     private readonly Vector2[] _lastTouch = new Vector2[MaxTouches];
     private int _lastTouchCount;
 
@@ -35,6 +53,7 @@ public sealed class RaylibInputDevice : IInputDevice
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         state.MousePresent = true;
 
+        PollGamepad(state);
         var touches = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         if (touches > 1)
         {
@@ -44,6 +63,29 @@ public sealed class RaylibInputDevice : IInputDevice
         {
             EndDeviceTouches(state, 0);
             AddPointerTouch(state);
+        }
+    }
+
+    /// <summary>The first gamepad Raylib reports; Raylib's stick y points down, ours up.</summary>
+    private static void PollGamepad(InputState state)
+    {
+        state.GamepadPresent = Raylib.IsGamepadAvailable(0);
+        if (!state.GamepadPresent)
+        {
+            return;
+        }
+
+        state.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
+        state.SetGamepadAxis(GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
+        state.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
+        state.SetGamepadAxis(GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+
+        // Triggers report -1 at rest and 1 fully pulled.
+        state.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        state.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        foreach (var (button, raylibButton) in PadMap)
+        {
+            state.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, raylibButton));
         }
     }
 

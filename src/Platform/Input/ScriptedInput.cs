@@ -47,6 +47,19 @@ public sealed class ScriptedInput : IInputDevice
 
     public ScriptedInput KeyUp(Key key) => Next(s => s.SetKey(key, false));
 
+    /// <summary>Moves a gamepad axis from the next frame on (the pad counts as connected from then).</summary>
+    public ScriptedInput Pad(GamepadAxis axis, float value) => Next(s =>
+    {
+        s.GamepadPresent = true;
+        s.SetGamepadAxis(axis, value);
+    });
+
+    public ScriptedInput Pad(GamepadButton button, bool held) => Next(s =>
+    {
+        s.GamepadPresent = true;
+        s.SetGamepadButton(button, held);
+    });
+
     /// <summary>
     /// Reads a script of "FRAME:ACTION" entries separated by semicolons; positions are window pixels from the
     /// top-left corner, as in screenshots, and are turned into the engine's bottom-left screen coordinates.

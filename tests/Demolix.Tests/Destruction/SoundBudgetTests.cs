@@ -65,13 +65,8 @@ public sealed class SoundBudgetTests : IDisposable
 
         _audio.PlaySound(_clip, 2, 1f, false);
         Assert.True(_sources[2].IsPlaying);
-        var room = new GameObject("rooms").AddComponent<TestRoomController>();
-        room.Reset();
+        new GameObject("rooms").AddComponent<RoomController>();
+        new GameObject("reset").AddComponent<UIResetButton>().OnButtonPressed();
         Assert.False(_sources[2].IsPlaying);
-    }
-
-    private sealed class TestRoomController : RoomController
-    {
-        public void Reset() => RaiseResetRoom();
     }
 }

@@ -25,7 +25,7 @@ public sealed class AudioButtonTests
         Assert.Equal(on, button._audioText!.Value);
         var clicks = 0;
         void Click() => clicks++;
-        UIButton.onUIButtonPressedE += Click;
+        global::UIButton.onUIButtonPressedE += Click;
         try
         {
             game.Click("Sound Button");
@@ -41,7 +41,7 @@ public sealed class AudioButtonTests
         }
         finally
         {
-            UIButton.onUIButtonPressedE -= Click;
+            global::UIButton.onUIButtonPressedE -= Click;
         }
     }
 

@@ -66,7 +66,17 @@ internal sealed class MenuFixture : IDisposable
     }
 
     /// <summary>Presses a button the way a click would, wherever it is (under an overlay too).</summary>
-    public static void Press(string objectName) => Find<UIButton>(objectName).OnButtonPressed();
+    public static void Press(string objectName)
+    {
+        // Most buttons stand on the clicking base; the graphics buttons on the quiet one.
+        if (EngineObject.FindObjectsByType<global::UIButton>(true).FirstOrDefault(b => b.GameObject.Name == objectName) is { } clicking)
+        {
+            clicking.OnButtonPressed();
+            return;
+        }
+
+        Find<UIButton>(objectName).OnButtonPressed();
+    }
 
     public void Step(int frames = 1) => Host.Run(frames);
 

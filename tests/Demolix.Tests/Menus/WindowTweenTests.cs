@@ -80,7 +80,7 @@ public sealed class WindowTweenTests
         var exits = 0;
         void Click() => clicks++;
         void Exit() => exits++;
-        UIButton.onUIButtonPressedE += Click;
+        global::UIButton.onUIButtonPressedE += Click;
         UIButtonTriggerTween.onExitTweenE += Exit;
         try
         {
@@ -103,7 +103,7 @@ public sealed class WindowTweenTests
         }
         finally
         {
-            UIButton.onUIButtonPressedE -= Click;
+            global::UIButton.onUIButtonPressedE -= Click;
             UIButtonTriggerTween.onExitTweenE -= Exit;
         }
     }

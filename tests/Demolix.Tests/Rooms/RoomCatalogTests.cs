@@ -78,11 +78,11 @@ public sealed class RoomCatalogTests
         var panes = room.GetComponentsInChildren<BreakableSurface>();
         var walls = room.GetComponentsInChildren<VoxelWall>();
         var dummies = room.GetComponentsInChildren<Character>();
-        var target = r.CentralExplosive();
         var aim = new Vector3(0, 0.3f, 0);
-        Assert.True(RoomFixture.InSight(target, aim), $"{target.GameObject.Name} at {target.Transform.Position} is hidden from the camera");
+        var target = r.CentralExplosive(aim);
+        Assert.True(target != null, "no explosive in sight of the camera");
 
-        r.Press(Key.Alpha2);
+        r.SelectWeapon("Rocket launcher");
         r.Click(target.Transform.Position + aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();

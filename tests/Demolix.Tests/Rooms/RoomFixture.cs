@@ -3,7 +3,7 @@ using Demolix.Content;
 
 namespace Demolix.Tests.Rooms;
 
-/// <summary>One room of the catalog standing in a headless host with the guns on their keys, seen from its own camera placement.</summary>
+/// <summary>One room of the catalog standing in a headless host with the sandbox's HUD, seen from its own camera placement.</summary>
 internal sealed class RoomFixture : IDisposable
 {
     public RoomFixture(RoomBlueprint blueprint)
@@ -19,7 +19,7 @@ internal sealed class RoomFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameObject Room => RoomController.instance!.GetActiveRoom()!;
+    public GameObject Room => RoomController.instance!.GetActiveRoom()!.GameObject;
 
     public static RoomBlueprint Get(int id) => RoomCatalog.All.Single(r => r.RoomId == id);
 
@@ -27,6 +27,14 @@ internal sealed class RoomFixture : IDisposable
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses the HUD's button of the weapon the weapon table names so, and lets it take effect.</summary>
+    public void SelectWeapon(string name)
+    {
+        var template = WeaponTable.Current[name].Template;
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon == template).OnButtonPressed();
+        Host.Step();
     }
 
     public void Press(Key key)
@@ -46,14 +54,14 @@ internal sealed class RoomFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>The explosive nearest the middle of the view: where a player's first rocket goes.</summary>
-    public Breakable CentralExplosive()
+    /// <summary>The explosive in sight nearest the middle of the view, if any: where a player's first rocket goes.</summary>
+    public Breakable? CentralExplosive(Vector3 aim)
     {
         var camera = Camera.Main!.Transform;
         return Room.GetComponentsInChildren<Breakable>()
-            .Where(b => b._explosive)
+            .Where(b => b._explosive && InSight(b, aim))
             .OrderByDescending(b => Vector3.Dot(Vector3.Normalize(b.Transform.Position - camera.Position), camera.Forward))
-            .First();
+            .FirstOrDefault();
     }
 
     /// <summary>Whether the camera's ray through the middle of <paramref name="target"/> strikes it first.</summary>

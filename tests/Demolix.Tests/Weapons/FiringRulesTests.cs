@@ -62,20 +62,20 @@ public sealed class FiringRulesTests : IDisposable
                 _f.Release(SandboxFixture.HudPoint);
                 break;
             case Situation.JoystickPointerOnRoom:
-                global::UI.RaiseJoystick(true);
+                EngineObject.FindFirstObjectByType<InputController>()!.SetControls(true);
                 _f.Press(SandboxFixture.RoomPoint);
                 _f.Hold(SandboxFixture.RoomPoint, 3);
                 _f.Release(SandboxFixture.RoomPoint);
                 break;
             case Situation.JoystickShootHeld:
                 // The finger on the shoot button also holds the primary pointer down over the HUD.
-                global::UI.RaiseJoystick(true);
+                EngineObject.FindFirstObjectByType<InputController>()!.SetControls(true);
                 JoystickShootPress();
                 _f.Press(SandboxFixture.HudPoint);
                 _f.Hold(SandboxFixture.HudPoint, 2);
                 break;
             case Situation.JoystickShootReleased:
-                global::UI.RaiseJoystick(true);
+                EngineObject.FindFirstObjectByType<InputController>()!.SetControls(true);
                 JoystickShootPress();
                 _f.Press(SandboxFixture.HudPoint);
                 _f.Hold(SandboxFixture.HudPoint, 2);
@@ -102,7 +102,7 @@ public sealed class FiringRulesTests : IDisposable
         Assert.True(Vector3.Distance(hit.Point, Assert.Single(data.Targets)) < 1e-3f);
         Assert.Equal(4.5f, hit.Point.Z, 3);
 
-        global::UI.RaiseJoystick(true);
+        EngineObject.FindFirstObjectByType<InputController>()!.SetControls(true);
         var shoot = new GameObject("shoot").AddComponent<JoystickShoot>();
         shoot.StartShooting();
         shoot.Stophooting();

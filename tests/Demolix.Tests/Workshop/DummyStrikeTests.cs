@@ -73,7 +73,7 @@ public sealed class DummyStrikeTests
         w.Host.Run(30);
         var dummy = Dummy(w, "Standing");
         var p = WorkshopFixture.ScreenOf(Part(dummy, "UpperTorso").Position);
-        w.Press(Key.E);
+        w.SelectWeapon("Laser");
         w.Host.Input.PointerDown(p);
         w.Host.RunUntil(() => dummy.IsRagdoll, 180);
         w.Host.Input.PointerUp(p);

@@ -19,7 +19,7 @@ public sealed class GlassInPlayTests
         var others = Glass(w).Where(p => p != pane).ToList();
         var p = WorkshopFixture.ScreenOf(pane.Transform.Position);
         Rand.InitState(11);
-        w.Press(Key.E);
+        w.SelectWeapon("Laser");
         w.Host.Input.PointerDown(p);
         w.Host.Run(180);
         w.Host.Input.PointerUp(p);

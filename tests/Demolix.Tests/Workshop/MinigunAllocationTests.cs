@@ -16,7 +16,7 @@ public sealed class MinigunAllocationTests(ITestOutputHelper output)
     {
         using var w = new WorkshopFixture();
         w.Host.Run(30);
-        w.SelectWeapon(6);
+        w.SelectWeapon("Minigun");
         var aim = WorkshopFixture.ScreenOf(new Vector3(1.2f, 2.2f, 3.5f));
         w.Host.Input.PointerDown(aim);
         w.Host.Step();

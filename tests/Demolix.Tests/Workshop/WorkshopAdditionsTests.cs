@@ -67,7 +67,7 @@ public sealed class WorkshopAdditionsTests
         using var w = new WorkshopFixture();
         w.Host.Run(30);
         var wall = Wall(w, "Brick Wall");
-        w.SelectWeapon(2);
+        w.SelectWeapon("Rocket Launcher");
         w.Click(OnBrick(1.4f));
         w.Host.RunUntil(() => wall.RebuildCount > 1, 120);
         w.Host.Run(2);
@@ -82,7 +82,7 @@ public sealed class WorkshopAdditionsTests
         using var w = new WorkshopFixture();
         w.Host.Run(30);
         var dummy = w.Room.GetComponentsInChildren<Character>().First(c => c.GameObject.Name.StartsWith("Dummy (Standing)", StringComparison.Ordinal));
-        w.SelectWeapon(7);
+        w.SelectWeapon("Grenade");
         w.Click(dummy.Transform.Position + new Vector3(0.4f, 0, -0.5f));
         w.Host.RunUntil(() => dummy.IsRagdoll, 400);
 
@@ -100,7 +100,7 @@ public sealed class WorkshopAdditionsTests
         var wall = Wall(w, "Brick Wall");
         var aim = new Vector3(x, y, WorkshopRoom.Back);
         var p = WorkshopFixture.ScreenOf(aim);
-        w.Press(Key.E);
+        w.SelectWeapon("Laser");
         w.Host.Input.PointerDown(p);
         w.Host.RunUntil(() => SeesThrough(aim, 0.2f), 300);
         w.Host.Run(60);

@@ -10,7 +10,7 @@ internal sealed class WorkshopFixture : IDisposable
     {
         Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, RandomSeed = 11 });
         GameScenes.Register();
-        Host.Load(WorkshopScene.Name);
+        Host.Load(SandboxScene.WorkshopName);
         Host.Step();
     }
 
@@ -18,10 +18,23 @@ internal sealed class WorkshopFixture : IDisposable
 
     public WeaponController Controller => WeaponController.Instance!;
 
-    public GameObject Room => RoomController.instance!.GetActiveRoom()!;
+    public GameObject Room => RoomController.instance!.GetActiveRoom()!.GameObject;
 
-    /// <summary>Presses the number key of a weapon (1 = pistol ... 6 = minigun) and lets it take effect.</summary>
-    public void SelectWeapon(int number) => Press(Key.Alpha0 + number);
+    /// <summary>Presses the HUD's button of the weapon whose template has this name and lets it take effect.</summary>
+    public void SelectWeapon(string template) => Select(b => b.Weapon!.GameObject.Name == template);
+
+    /// <summary>Presses the HUD's button of the weapon the weapon table puts on this number key (1 = pistol ... 0).</summary>
+    public void SelectWeapon(int number)
+    {
+        var template = WeaponTable.Current.Entries.First(e => e.Key == Key.Alpha0 + number).Template;
+        Select(b => b.Weapon == template);
+    }
+
+    private void Select(Func<UIButtonWeapon, bool> which)
+    {
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(which).OnButtonPressed();
+        Host.Step();
+    }
 
     /// <summary>Taps a key and lets it take effect.</summary>
     public void Press(Key key)

@@ -26,7 +26,7 @@ public sealed class WorkshopSceneTests
     {
         using var w = new WorkshopFixture();
         w.Host.Run(60);
-        w.SelectWeapon(2);
+        w.SelectWeapon("Rocket Launcher");
         var crate = w.Breakables("WoodenCrate").OrderBy(b => b.Transform.Position.Y).First();
         w.Click(crate.Transform.Position + new Vector3(0, 0.3f, -0.3f));
         w.Host.RunUntil(() => crate.IsBroken, 120);
@@ -46,7 +46,7 @@ public sealed class WorkshopSceneTests
     {
         using var w = new WorkshopFixture();
         w.Host.Run(60);
-        w.SelectWeapon(2);
+        w.SelectWeapon("Rocket Launcher");
         var barrels = w.Breakables("ExplosiveBarrel").ToList();
         Assert.Equal(2, barrels.Count);
         w.Click(barrels[0].Transform.Position + new Vector3(0, 0.45f, -0.3f));
@@ -70,6 +70,7 @@ public sealed class WorkshopSceneTests
     {
         using var w = new WorkshopFixture();
         w.Host.Run(60);
+        w.SelectWeapon("Pistol");
         var pane = w.Room.GetComponentsInChildren<BreakableSurface>().First(p => p.Transform.Position.X > 3f);
         var top = pane.Transform.Position.Y;
         // The crack pattern is random: draw it from a known state, whatever else in the room has drawn before.

@@ -32,6 +32,7 @@ public static class MaterialPalette
         "worktop" => new Color(0.28f, 0.27f, 0.26f),
         "terracotta" => new Color(0.72f, 0.38f, 0.22f),
         "soil" => new Color(0.25f, 0.17f, 0.1f),
+        "paint_yellow" => new Color(0.95f, 0.78f, 0.1f),
         "leaf" => new Color(0.22f, 0.48f, 0.2f),
         "dummy" => new Color(0.95f, 0.78f, 0.2f),
         "plaster" => new Color(0.86f, 0.84f, 0.8f),

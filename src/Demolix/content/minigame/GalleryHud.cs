@@ -110,7 +110,7 @@ public static class GalleryHud
     }
 
     private static T Button<T>(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, string caption)
-        where T : UIButton, new()
+        where T : global::UIButton, new()
     {
         var go = Plain(parent, name, anchor, position, size, colour);
         if (caption.Length > 0)

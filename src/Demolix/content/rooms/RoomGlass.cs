@@ -75,13 +75,42 @@ public static class RoomGlass
         return pane;
     }
 
-    private static void Member(Transform parent, string name, Vector3 local, Vector3 size, string look)
+    /// <summary>
+    /// A glass partition from <paramref name="start"/> to <paramref name="end"/> on the floor: aluminium posts and
+    /// rails, <paramref name="panes"/> tall panes between them.
+    /// </summary>
+    public static IReadOnlyList<BreakableSurface> Partition(Transform room, Vector3 start, Vector3 end, float height, int panes, string frameLook = "metal_grey")
+    {
+        const float post = 0.05f, rail = 0.06f;
+        var along = end - start;
+        var length = along.Length();
+        var root = new GameObject("Glass Partition", room);
+        // Local X runs from start to end.
+        root.Transform.SetPositionAndRotation(start, Quat.LookRotation(Vector3.Cross(Vector3.Normalize(along), Vector3.UnitY)));
+        var width = (length - ((panes + 1) * post)) / panes;
+        Member(root.Transform, "rail", new Vector3(length * 0.5f, rail * 0.5f, 0), new Vector3(length, rail, 0.08f), frameLook, Material.METAL);
+        Member(root.Transform, "rail", new Vector3(length * 0.5f, height - (rail * 0.5f), 0), new Vector3(length, rail, 0.08f), frameLook, Material.METAL);
+        var result = new List<BreakableSurface>();
+        for (var i = 0; i <= panes; i++)
+        {
+            var x = (post * 0.5f) + (i * (width + post));
+            Member(root.Transform, "post", new Vector3(x, height * 0.5f, 0), new Vector3(post, height - (2 * rail), 0.08f), frameLook, Material.METAL);
+            if (i < panes)
+            {
+                result.Add(Glazed(root.Transform, "Partition Pane", new Vector3(x + (post * 0.5f) + (width * 0.5f), rail, 0), width, height - (2 * rail), frameLook, withSill: false));
+            }
+        }
+
+        return result;
+    }
+
+    private static void Member(Transform parent, string name, Vector3 local, Vector3 size, string look, Material material = Material.WOOD)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = local;
         go.AddComponent<MeshFilter>().SharedMesh = Primitives.Box(size);
         go.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get(look);
         go.AddComponent<BoxCollider>().Size = size;
-        go.AddComponent<ObjectProperties>()._objectMaterial = Material.WOOD;
+        go.AddComponent<ObjectProperties>()._objectMaterial = material;
     }
 }

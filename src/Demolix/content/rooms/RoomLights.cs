@@ -26,7 +26,7 @@ public static class RoomLights
     {
         var fixture = new GameObject("Tube Light", room);
         fixture.Transform.SetPositionAndRotation(new Vector3(at.X, height - 0.04f, at.Z), Quat.Euler(0, yaw, 0));
-        Part(fixture.Transform, "Housing", Primitives.Box(new Vector3(1.3f, 0.06f, 0.22f)), "metal_painted", Vector3.Zero);
+        Part(fixture.Transform, "Housing", Primitives.Box(new Vector3(1.3f, 0.06f, 0.22f)), "metal_white", Vector3.Zero);
         Part(fixture.Transform, "Tube", Primitives.Box(new Vector3(1.2f, 0.04f, 0.12f)), "lamp_glow", new Vector3(0, -0.04f, 0));
         return Point(room, "Room Light", new Vector3(at.X, height - 0.3f, at.Z), colour, intensity, range);
     }

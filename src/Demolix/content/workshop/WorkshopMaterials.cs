@@ -56,6 +56,7 @@ public static class WorkshopMaterials
         "concrete" => Textured(TextureId.Concrete, new Color(0.8f, 0.8f, 0.78f), 0.4f),
         "skirting" => Textured(TextureId.WoodOak, new Color(0.95f, 0.93f, 0.9f), 1f),
         "carpet" => Textured(TextureId.Carpet, new Color(0.62f, 0.3f, 0.25f), 1f),
+        "carpet_office" => Textured(TextureId.Fabric, new Color(0.42f, 0.48f, 0.58f), 3f),
         "lamp_glow" => new Material(ShaderKind.Additive, new Color(1.6f, 1.35f, 0.9f)),
         "sky" => new Material(ShaderKind.Unlit, new Color(0.62f, 0.78f, 0.95f)),
         "grass" => new Material(ShaderKind.Lit, new Color(0.35f, 0.55f, 0.25f)),
