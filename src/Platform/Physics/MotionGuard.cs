@@ -9,13 +9,19 @@ namespace Platform.Physics;
 /// Checks every awake dynamic body before a step: a body faster than its bound is slowed to it (with a warning
 /// naming it, since something fed it that energy), a body that left the world's bounds is put to rest and reported
 /// (nothing is stepped for ever falling below the ground), and a body moving far enough in one step to sink into
-/// or pass through something (further than half its thinnest side) has the library sweep its path (continuous
+/// or pass through something (further than half its thinnest side, and than 5 cm) has the library sweep its path (continuous
 /// detection) while it is that fast; the library finds contacts only where shapes already overlap otherwise.
 /// Slower bodies keep plain contacts, which report a touch once where a swept body's predicted contact may come
 /// and go before it lands.
 /// </summary>
 internal sealed class MotionGuard
 {
+    /// <summary>
+    /// Below this travel per step nothing sweeps: a thin pane's piece sliding out of its frame would find the frame
+    /// in its sweep and stop against it, while 5 cm into a wall for a step does not show.
+    /// </summary>
+    private const float MinSweptTravel = 0.05f;
+
     private readonly List<Rigidbody> _left = new();
 
     public Bounds WorldBounds = Bounds.FromMinMax(new Vector3(-1000f, -50f, -1000f), new Vector3(1000f, 1000f, 1000f));
@@ -77,7 +83,7 @@ internal sealed class MotionGuard
         }
 
         var travel = MathF.Sqrt(speedSq) * dt;
-        var sweep = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete || travel > pb.MinExtent * 0.5f;
+        var sweep = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete || travel > MathF.Max(MinSweptTravel, pb.MinExtent * 0.5f);
         if (jb.EnableCcd != sweep)
         {
             jb.EnableCcd = sweep;
