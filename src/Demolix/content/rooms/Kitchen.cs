@@ -53,7 +53,7 @@ public static class Kitchen
         RoomShellBuilder.Decal(room, "Rug", new Vector3(-0.7f, 0.004f, -0.4f), new Vector3(2.4f, 0.008f, 1.8f), "carpet");
 
         RoomGlass.Window(room, Box, WallSide.Back, Window);
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Chimney, "Brick Chimney", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Chimney, "Brick Chimney", MasonryKind.Brick, WorkshopCarvables.Brick());
 
         Units(room);
         Cupboards(room);

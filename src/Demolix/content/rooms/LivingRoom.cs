@@ -50,8 +50,8 @@ public static class LivingRoom
         BreakableFactory.Place(RoomRecipes.GasCylinder(), room, new Vector3(1.25f, 0, Box.Back - 0.22f), 20);
         BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(2.9f, 0, -0.3f), 0);
 
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
-        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickKind, WorkshopCarvables.Brick());
+        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.PillarKind.Cell, WorkshopCarvables.Concrete());
         Dummies(room);
         WorkshopAmbience.Fan(room);
         WorkshopAmbience.Bottles(room);
