@@ -65,43 +65,31 @@ public static class Physics
 
     public static bool QueriesHitTriggers
     {
-        get => W.QueriesHitTriggers;
-        set => W.QueriesHitTriggers = value;
+        get => W.Queries.QueriesHitTriggers;
+        set => W.Queries.QueriesHitTriggers = value;
     }
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
+        W.Queries.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(origin, direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
+        W.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        W.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>The distinct colliders touching the sphere (allocates the result; see <see cref="OverlapSphereNonAlloc"/>).</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-    {
-        var buffer = new Collider[64];
-        while (true)
-        {
-            var n = W.OverlapSphere(position, radius, buffer, layerMask, queryTriggerInteraction);
-            if (n < buffer.Length)
-            {
-                return buffer.AsSpan(0, n).ToArray();
-            }
-
-            buffer = new Collider[buffer.Length * 4];
-        }
-    }
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.Queries.OverlapSphere(position, radius, layerMask, queryTriggerInteraction);
 
     /// <summary>Fills <paramref name="results"/> (up to its length) without allocating; returns how many were written.</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
+        W.Queries.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.Layers.Ignore(layer1, layer2, ignore);
 

@@ -40,6 +40,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _contacts = new ContactTracker(Shapes, _events, _eventPool);
         _triggers = new TriggerTracker(_events, _eventPool);
         var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, _triggers, World.NarrowPhaseFilter);
+        Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
         World.NarrowPhaseFilter = filters;
         World.PostStep += OnPostStep;
@@ -58,10 +59,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal MotionGuard Guard { get; } = new();
 
+    internal PhysicsQueries Queries { get; }
+
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;
-
-    public bool QueriesHitTriggers { get; set; } = true;
 
     public float StepDt => _lastDt > 0 ? _lastDt : _engine.Time.FixedDeltaTime;
 
