@@ -89,6 +89,9 @@ public static class GalleryHud
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.SortOrder = 100;
         var card = Stretch(canvas.GameObject, "Video Card", new Color(0.03f, 0.03f, 0.05f, 0.97f));
+        var show = Stretch(card, "Show", new Color(0f, 0f, 0f, 0f));
+        show.GetComponent<Image>()!.RaycastTarget = false;
+        show.AddComponent<UIFloatingBalloons>()._count = 10;
         LocalisedString.Bind(Label(card, "Sponsor", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 30), 22, new Color(0.7f, 0.7f, 0.75f), TextAnchor.UpperCenter), "AD_SPONSOR");
         Label(card, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(1100, 110), 96, Gold, TextAnchor.MiddleCenter).Value = "DEMOLIX";
         LocalisedString.Bind(Label(card, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1100, 50), 34, Ink, TextAnchor.MiddleCenter), "AD_TAGLINE");
