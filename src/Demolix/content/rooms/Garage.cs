@@ -47,9 +47,9 @@ public static class Garage
         RoomGlass.Window(room, Box, WallSide.Back, WindowLeft, "metal_grey");
         RoomGlass.Window(room, Box, WallSide.Back, WindowRight, "metal_grey");
         GlassFactory.Leaning(room, "Pane", new Vector2(0.9f, 1.1f), 0.012f, new Vector3(Box.Side, 0, 0.9f), -Vector3.UnitX, 9f);
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
-        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(-1.45f, 0, 2.1f), 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
-        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(1.4f, 0, 1.9f), 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", MasonryKind.Brick, WorkshopCarvables.Brick());
+        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(-1.45f, 0, 2.1f), 0.4f, Box.Height, MasonryKind.Concrete.Cell, WorkshopCarvables.Concrete());
+        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(1.4f, 0, 1.9f), 0.4f, Box.Height, MasonryKind.Concrete.Cell, WorkshopCarvables.Concrete());
 
         Shelving(room);
         Deck(room);

@@ -48,8 +48,8 @@ public static class Office
         // Glass fronts the meeting room toward the camera and closes its side back to the wall.
         RoomGlass.Partition(room, Column + new Vector3(0.22f, 0, 0), new Vector3(Box.Side, 0, Column.Z), 2.3f, 2);
         RoomGlass.Partition(room, Column + new Vector3(0, 0, 0.22f), new Vector3(Column.X, 0, Box.Back), 2.3f, 3);
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Blockwork, "Block Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, RoomMasonry.Plaster());
-        RoomMasonry.Pillar(room, "Concrete Column", Column, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Blockwork, "Block Wall", MasonryKind.Brick, RoomMasonry.Plaster());
+        RoomMasonry.Pillar(room, "Concrete Column", Column, 0.4f, Box.Height, MasonryKind.Concrete.Cell, WorkshopCarvables.Concrete());
 
         var sittingChair = OpenPlan(room);
         MeetingRoom(room);
