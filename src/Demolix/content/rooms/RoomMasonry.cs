@@ -30,6 +30,10 @@ public static class RoomMasonry
         return Section(room, name, centre, Quat.Euler(0, yaw, 0), new Vector3(cell, cell, kind.CellDepth), new Vector3(across, up, kind.DepthCells), StructureType.Wall, material);
     }
 
+    /// <summary>A section one cell deep, <paramref name="cell"/> across and <paramref name="depth"/> through.</summary>
+    public static VoxelWall WallSection(Transform room, RoomBox box, WallSide side, WallOpening gap, string name, float cell, float depth, Platform.Rendering.Material material) =>
+        WallSection(room, box, side, gap, name, new MasonryKind(name, cell, depth, 1), material);
+
     /// <summary>A square pillar from floor to ceiling, <paramref name="width"/> across, standing at <paramref name="foot"/>.</summary>
     public static VoxelWall Pillar(Transform room, string name, Vector3 foot, float width, float height, float cell, Platform.Rendering.Material material)
     {
@@ -50,12 +54,15 @@ public static class RoomMasonry
     }
 
     /// <summary>Plaster for inner walls: mapped in world space like the brick, a tile every two metres.</summary>
-    public static Platform.Rendering.Material Plaster()
+    public static Platform.Rendering.Material Plaster() => Surface(TextureId.Plaster, new Color(0.96f, 0.94f, 0.9f), 0.5f, "Plaster wall");
+
+    /// <summary>A carvable surface: voxel meshes have no texture coordinates, so it is mapped from three sides in world space.</summary>
+    public static Platform.Rendering.Material Surface(TextureId texture, Color tint, float tilesPerMetre, string name)
     {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Plaster));
-        material.Color = new Color(0.96f, 0.94f, 0.9f);
-        material.TextureScale = new Vector2(0.5f);
-        material.Name = "Plaster wall";
+        var material = VoxelWallMaterial.Create(ContentTextures.Get(texture));
+        material.Color = tint;
+        material.TextureScale = new Vector2(tilesPerMetre);
+        material.Name = name;
         return material;
     }
 }
