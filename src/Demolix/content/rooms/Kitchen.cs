@@ -37,15 +37,7 @@ public static class Kitchen
 
     public static void Build(Transform room)
     {
-        RoomShellBuilder.Floor(room, Box, "floor", Material.WOODFLOOR);
-        RoomShellBuilder.Ceiling(room, Box, "plaster");
-        RoomShellBuilder.Walls(room, Box, WallSide.Back, "paint_wall", Window, Chimney);
-        RoomShellBuilder.Walls(room, Box, WallSide.Left, "paint_wall");
-        RoomShellBuilder.Walls(room, Box, WallSide.Right, "paint_wall");
-        RoomShellBuilder.OpenFront(room, Box);
-        RoomShellBuilder.Skirting(room, Box, WallSide.Left, "skirting");
-        RoomShellBuilder.Skirting(room, Box, WallSide.Right, "skirting");
-        RoomShellBuilder.Outside(room, Box, "grass");
+        RoomShellBuilder.Shell(room, Box, new ShellLook("floor", Material.WOODFLOOR, "paint_wall", "plaster"), Window, Chimney);
         // Tiles behind the worktop up to the cupboards, broken by the window.
         RoomShellBuilder.Decal(room, "Splashback", new Vector3(-2.7f, (Worktop + CupboardFoot) * 0.5f, Box.Back - 0.004f), new Vector3(0.8f, CupboardFoot - Worktop, 0.008f), "tiles");
         RoomShellBuilder.Decal(room, "Splashback", new Vector3(-1.5f, (Worktop + Window.Sill) * 0.5f, Box.Back - 0.004f), new Vector3(1.6f, Window.Sill - Worktop, 0.008f), "tiles");

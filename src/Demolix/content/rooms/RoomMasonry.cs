@@ -50,12 +50,15 @@ public static class RoomMasonry
     }
 
     /// <summary>Plaster for inner walls: mapped in world space like the brick, a tile every two metres.</summary>
-    public static Platform.Rendering.Material Plaster()
+    public static Platform.Rendering.Material Plaster() => Surface(TextureId.Plaster, new Color(0.96f, 0.94f, 0.9f), 0.5f, "Plaster wall");
+
+    /// <summary>A carvable surface: voxel meshes have no texture coordinates, so it is mapped from three sides in world space.</summary>
+    public static Platform.Rendering.Material Surface(TextureId texture, Color tint, float tilesPerMetre, string name)
     {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Plaster));
-        material.Color = new Color(0.96f, 0.94f, 0.9f);
-        material.TextureScale = new Vector2(0.5f);
-        material.Name = "Plaster wall";
+        var material = VoxelWallMaterial.Create(ContentTextures.Get(texture));
+        material.Color = tint;
+        material.TextureScale = new Vector2(tilesPerMetre);
+        material.Name = name;
         return material;
     }
 }

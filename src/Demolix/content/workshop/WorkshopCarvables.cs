@@ -44,34 +44,12 @@ public static class WorkshopCarvables
     }
 
     /// <summary>Brick without texture coordinates: mapped from three sides in world space, one tile a metre.</summary>
-    public static Platform.Rendering.Material Brick()
-    {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Brick));
-        material.Color = new Color(0.95f, 0.92f, 0.9f);
-        material.TextureScale = new Vector2(1f);
-        material.Name = "Brick wall";
-        return material;
-    }
+    public static Platform.Rendering.Material Brick() => RoomMasonry.Surface(TextureId.Brick, new Color(0.95f, 0.92f, 0.9f), 1f, "Brick wall");
 
-    public static Platform.Rendering.Material Concrete()
-    {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Concrete));
-        material.Color = new Color(0.82f, 0.82f, 0.8f);
-        material.TextureScale = new Vector2(0.6f);
-        material.Name = "Concrete beam";
-        return material;
-    }
+    public static Platform.Rendering.Material Concrete() => RoomMasonry.Surface(TextureId.Concrete, new Color(0.82f, 0.82f, 0.8f), 0.6f, "Concrete beam");
 
-    /// <summary>The wall spawns under a scaled holder, so its unit grid cells come out <paramref name="cell"/> in size.</summary>
-    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Rendering.Material material)
-    {
-        var holder = new GameObject(name, room);
-        holder.Transform.Position = centre;
-        holder.Transform.LocalScale = cell;
-        var wall = VoxelWallFactory.Spawn(name + " Voxels", cells, type, holder.Transform, material);
-        wall.GameObject.AddComponent<ObjectProperties>()._objectMaterial = Material.WALL;
-        return wall;
-    }
+    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Rendering.Material material) =>
+        RoomMasonry.Section(room, name, centre, Quaternion.Identity, cell, cells, type, material);
 
     /// <summary>Replaces the papered stretch right of the window with two slabs that leave the brick section open.</summary>
     private static void SplitBackWall(Transform room)
