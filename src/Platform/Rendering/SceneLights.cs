@@ -12,7 +12,8 @@ internal sealed class SceneLights
     public readonly Vector3[] PointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] _pointPower = new float[ShaderSources.MaxPointLights];
 
-    public void Collect(IReadOnlyList<Light> lights)
+    /// <summary>Gathers the frame's lights; <paramref name="first"/>, the shadow caster, always takes point slot 0.</summary>
+    public void Collect(IReadOnlyList<Light> lights, Light? first = null)
     {
         SunColor = Vector3.Zero;
         PointCount = 0;
@@ -33,7 +34,7 @@ internal sealed class SceneLights
                 continue;
             }
 
-            InsertPoint(light.Transform.Position, MathF.Max(light.Range, 0.01f), color, power);
+            InsertPoint(light.Transform.Position, MathF.Max(light.Range, 0.01f), color, light == first ? float.MaxValue : power);
         }
     }
 
