@@ -50,6 +50,14 @@ public sealed class RoomCatalogTests
             Assert.Contains(poses, n => n.Contains(pose, StringComparison.Ordinal));
         }
 
+        // Every dummy shows its head to the camera: nothing of the room hides it.
+        foreach (var dummy in room.GetComponentsInChildren<Character>())
+        {
+            var head = dummy.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "Head");
+            var ray = Camera.Main!.ScreenPointToRay(RoomFixture.ScreenOf(head.Position));
+            Assert.True(Platform.Physics.Physics.Raycast(ray, out var hit, 100f) && hit.Collider?.GetComponentInParent<Character>() == dummy, $"{dummy.GameObject.Name} is hidden from the camera");
+        }
+
         var materials = room.GetComponentsInChildren<ObjectProperties>(true).Select(p => p._objectMaterial).ToHashSet();
         Assert.All(Enum.GetValues<Material>(), m => Assert.Contains(m, materials));
 
@@ -78,12 +86,12 @@ public sealed class RoomCatalogTests
         var panes = room.GetComponentsInChildren<BreakableSurface>();
         var walls = room.GetComponentsInChildren<VoxelWall>();
         var dummies = room.GetComponentsInChildren<Character>();
-        var aim = new Vector3(0, 0.3f, 0);
-        var target = r.CentralExplosive(aim);
-        Assert.True(target != null, "no explosive in sight of the camera");
+        var central = r.CentralExplosive();
+        Assert.True(central != null, "no explosive in sight of the camera");
+        var (target, aim) = central.Value;
 
         r.SelectWeapon("Rocket launcher");
-        r.Click(target.Transform.Position + aim);
+        r.Click(aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
         r.Host.Run(90);
