@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Core;
 
 namespace Platform.Rendering;
 
@@ -12,13 +13,18 @@ internal sealed class SceneLights
     public readonly Vector3[] PointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] _pointPower = new float[ShaderSources.MaxPointLights];
 
-    public void Collect(IReadOnlyList<Light> lights)
+    public void Collect(IReadOnlyList<Light> lights, Transform? onlyUnder = null)
     {
         SunColor = Vector3.Zero;
         PointCount = 0;
         var sunPower = 0f;
         foreach (var light in lights)
         {
+            if (onlyUnder != null && !light.Transform.IsChildOf(onlyUnder))
+            {
+                continue;
+            }
+
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * MathF.Max(light.Intensity, 0f);
             var power = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
             if (light.Type == LightType.Directional)

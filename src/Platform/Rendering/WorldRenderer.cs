@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Raylib_cs;
 using Mesh = Platform.Core.Mesh;
+using Transform = Platform.Core.Transform;
 
 namespace Platform.Rendering;
 
@@ -53,7 +54,8 @@ internal sealed class WorldRenderer
         _batches.Clear();
     }
 
-    public void Draw(Camera camera, RenderContext context)
+    /// <summary>Draws the scene, or with <paramref name="onlyUnder"/> only the renderers and lights below that object.</summary>
+    public void Draw(RenderContext context, Transform? onlyUnder = null)
     {
         _frame++;
         DrawCalls = 0;
@@ -67,8 +69,8 @@ internal sealed class WorldRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
-        Gather(Frustum.From(_viewProj));
-        _lights.Collect(RenderRegistry.Lights);
+        Gather(Frustum.From(_viewProj), onlyUnder);
+        _lights.Collect(RenderRegistry.Lights, onlyUnder);
         UploadInstances();
         _fog = RenderSettings.FogDensity > 0f;
 
@@ -99,7 +101,7 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void Gather(in Frustum frustum)
+    private void Gather(in Frustum frustum, Transform? onlyUnder)
     {
         _opaque.Clear();
         _blended.Clear();
@@ -108,7 +110,7 @@ internal sealed class WorldRenderer
         {
             var mesh = r.Mesh;
             var material = r.SharedMaterial;
-            if (mesh == null || material == null || mesh.IndexCount == 0)
+            if (mesh == null || material == null || mesh.IndexCount == 0 || (onlyUnder != null && !r.Transform.IsChildOf(onlyUnder)))
             {
                 continue;
             }
