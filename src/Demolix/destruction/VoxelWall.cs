@@ -12,6 +12,16 @@ public sealed class VoxelWall : Component
 
     public StructureType _structureType = StructureType.Wall;
 
+    /// <summary>
+    /// Radius in cells of a bullet's bite. A point inside a cell lies up to 0.87 cells from the cell's corners, so
+    /// a smaller brush (0.75 was tried) never reaches all of them: hits landing between samples left the face
+    /// untouched and sustained fire never got through.
+    /// </summary>
+    public const float ShotBrush = 1.25f;
+
+    /// <summary>How far past the face, in cells along its flight, a bullet's bite is centred: it digs in.</summary>
+    public const float ShotBite = 0.5f;
+
     private const int MinVisibleVertices = 11;
 
     private readonly MarchingCubesMesher _mesher = new();
@@ -81,6 +91,27 @@ public sealed class VoxelWall : Component
         }
 
         if (_terrainMap.Carve(Transform.InverseTransformPoint(pos), brushSize, amplitude))
+        {
+            _changesMade = true;
+        }
+    }
+
+    /// <summary>
+    /// A bullet strikes the face at <paramref name="pos"/> flying along <paramref name="direction"/>: it bites out
+    /// the cells just behind the point, so every round at the same spot gets further in.
+    /// </summary>
+    public void Pierce(Vector3 pos, Vector3 direction)
+    {
+        if (_terrainMap == null || _hidden)
+        {
+            return;
+        }
+
+        // Measured in cells: the bite reaches as far into a shallow cell as into a wide one.
+        var local = Transform.InverseTransformPoint(pos);
+        var along = Transform.InverseTransformPoint(pos + direction) - local;
+        var centre = along.LengthSquared() > 1e-12f ? local + (Vector3.Normalize(along) * ShotBite) : local;
+        if (_terrainMap.Carve(centre, ShotBrush, 1f))
         {
             _changesMade = true;
         }

@@ -59,7 +59,7 @@ public sealed class BalloonKind : Component
             return;
         }
 
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(true))
         {
             if (renderer.CompareTag(SkinTag))
             {

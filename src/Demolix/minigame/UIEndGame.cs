@@ -5,7 +5,8 @@ namespace Balloon_Pop;
 /// <summary>The end panel: hidden until a game ends, then it shows that game's final score.</summary>
 public sealed class UIEndGame : Component
 {
-    public const string ScoreFormat = "SCORE: {0}";
+    /// <summary>The string-table entry of the final score line ("SCORE: {0}" in English).</summary>
+    public const string ScoreEntry = "MG_FINAL_SCORE";
 
     public Text? _scoreText;
 
@@ -17,7 +18,11 @@ public sealed class UIEndGame : Component
     {
         if (_scoreText != null)
         {
-            _scoreText.Value = string.Format(CultureInfo.InvariantCulture, ScoreFormat, score);
+            _scoreText.Value = FormatScore(score);
         }
     }
+
+    /// <summary>The final score line in the selected language.</summary>
+    public static string FormatScore(int score) =>
+        string.Format(CultureInfo.InvariantCulture, StringTables.GetString(StringTables.DefaultTable, ScoreEntry), score);
 }

@@ -117,7 +117,8 @@ public sealed class FadeTransition : Component
         var alpha = _fadeIn ? _fade : 1f - _fade;
         _black.Color = new Color(0f, 0f, 0f, alpha);
 
-        // The overlay swallows clicks only while it covers something.
-        _black.RaycastTarget = alpha > 0.01f;
+        // While the screen darkens for a load the overlay swallows clicks; a scene coming up out of black can be
+        // played at once.
+        _black.RaycastTarget = !_fadeIn && alpha > 0.01f;
     }
 }

@@ -18,6 +18,14 @@ public class ProjectileWeapon : WeaponData
     // Guns hit walls many times a second; carving a wall never starts another query, so one buffer serves all.
     private static readonly Collider[] s_wallHits = new Collider[16];
 
+    private static readonly int WallMask = 1 << DeformableSurface.deformableSurfaceLayer;
+
+    /// <summary>How far behind a round the search for the face it struck starts (it may have passed the face).</summary>
+    private const float FaceSearchBack = 0.3f;
+
+    /// <summary>How far along its flight the face is looked for: more than a step of the fastest round.</summary>
+    private const float FaceSearchDistance = 6f;
+
     public WeaponType weaponType = WeaponType.None;
 
     public AudioClip? _gunFire;
@@ -105,10 +113,19 @@ public class ProjectileWeapon : WeaponData
         if (receiver.Kind == ReceiverKind.Wall)
         {
             var p = collision.ContactCount > 0 ? collision.GetContact(0).Point : weapon.Transform.Position;
-            var n = Physics.OverlapSphereNonAlloc(p, 0.75f, s_wallHits, 1 << DeformableSurface.deformableSurfaceLayer);
+            // The relative velocity is the wall's as the bullet saw it before the contact: the bullet flew against it.
+            var flight = collision.RelativeVelocity.LengthSquared() > 1e-6f ? Vector3.Normalize(-collision.RelativeVelocity) : weapon.Transform.Forward;
+            // A fast round's contact can be reported a step short of the face, at a point off its path: the bite
+            // belongs where the flight meets the face.
+            if (Physics.Raycast(weapon.Transform.Position - (flight * FaceSearchBack), flight, out var face, FaceSearchDistance, WallMask))
+            {
+                p = face.Point;
+            }
+
+            var n = Physics.OverlapSphereNonAlloc(p, 0.75f, s_wallHits, WallMask);
             for (var i = 0; i < n; i++)
             {
-                s_wallHits[i].GetComponent<VoxelWall>()?.RemoveTerrain(p, 0.75f, 1f);
+                s_wallHits[i].GetComponent<VoxelWall>()?.Pierce(p, flight);
                 s_wallHits[i] = null!;
             }
         }

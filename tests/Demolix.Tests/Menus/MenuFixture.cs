@@ -22,7 +22,7 @@ internal sealed class MenuFixture : IDisposable
         Host.Load(GameScenes.First);
         Host.Step();
 
-        // The overlay catches the pointer while the first scene comes up out of black.
+        // Tests start from the menu at rest, after it has come up out of black.
         if (waitForFade)
         {
             Host.RunUntil(() => !FadeTransition.Instance!.CheckFade(), 60);

@@ -112,6 +112,16 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void TheMiniGamesHomeButtonLeadsBackToTheMenu()
+    {
+        using var game = new MenuFixture();
+        game.Click("Play Mini-game");
+        game.WaitForScene(GameScenes.MiniGame);
+        game.Click("Menu Button");
+        game.WaitForScene(GameScenes.Menu);
+    }
+
+    [Fact]
     public void EffectsStillPlayingAreBackInTheirPoolsWhenTheNextSceneStarts()
     {
         using var game = new MenuFixture();

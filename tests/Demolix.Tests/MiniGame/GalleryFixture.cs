@@ -13,7 +13,8 @@ internal sealed class GalleryFixture : IDisposable
         Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, RandomSeed = seed });
         GameScenes.Register();
         Host.Load(GalleryScene.Name);
-        Host.Step();
+        // The scene comes up out of black; the fade takes the pointer until it has gone.
+        Host.Run(30);
         GameController.onScoreChangedE += OnScore;
         GameController.onLivesChangedE += OnLives;
         GameController.onGameStartedE += OnStarted;

@@ -134,6 +134,9 @@ public sealed class GalleryRulesTests
             var kind = clone.GetComponent<BalloonKind>()!.Kind;
             kinds.Add(kind);
             Assert.Equal(GalleryBalloons.Kinds[kind].Points, clone.GetComponent<Balloon>()!._scorePointsValue);
+            var look = clone.GetComponent<BalloonKind>()!._looks[kind];
+            Assert.Same(look.Skin, clone.Transform.Find("Skin")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+            Assert.Equal(look.Scale, clone.Transform.LocalScale.X, 3);
             EngineObject.DestroyImmediate(clone);
         }
 

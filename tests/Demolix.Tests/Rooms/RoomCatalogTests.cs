@@ -89,6 +89,7 @@ public sealed class RoomCatalogTests
         r.Host.Run(90);
 
         Assert.True(breakables.Count(b => b.IsBroken) >= 3, $"{breakables.Count(b => b.IsBroken)} breakables broke");
+        // Pieces share their pane's mass, so a light one may burst in the next blast of the chain: count the panes hit.
         Assert.True(panes.Any(p => !p.IsAlive()), "no glass split");
         Assert.Contains(walls, v => v.RebuildCount > 1);
         Assert.Contains(dummies, d => d.IsRagdoll || d.CurrentHp < d.DefaultHp);

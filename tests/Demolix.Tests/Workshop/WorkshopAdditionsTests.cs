@@ -76,6 +76,105 @@ public sealed class WorkshopAdditionsTests
         Assert.True(SeesThrough(OnBrick(1.4f), 0.5f), "no sight line passes the brick wall");
     }
 
+    /// <summary>Rounds at one spot of the brick wall: the pistol clicked ten times, the machine gun held three seconds.</summary>
+    [Theory]
+    [InlineData(1, false, 1.5f, 1.4f)]
+    [InlineData(1, false, 1.13f, 2.27f)]
+    [InlineData(1, false, 1.81f, 0.63f)]
+    [InlineData(5, true, 1.5f, 1.4f)]
+    [InlineData(5, true, 1.27f, 1.93f)]
+    public void SustainedFireAtOneSpotPunchesThroughTheBrickWall(int weapon, bool held, float x, float y)
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var aim = new Vector3(x, y, WorkshopRoom.Back);
+        Assert.False(SeesThrough(aim, 0.1f));
+        w.SelectWeapon(weapon);
+        if (held)
+        {
+            var p = WorkshopFixture.ScreenOf(aim);
+            w.Host.Input.PointerDown(p);
+            w.Host.Run(180);
+            w.Host.Input.PointerUp(p);
+        }
+        else
+        {
+            for (var shot = 0; shot < 10; shot++)
+            {
+                w.Click(aim);
+                w.Host.Run(10);
+            }
+        }
+
+        w.Host.Run(10);
+        // Held rounds leave from below the eye and strike a little off the reticle.
+        Assert.True(SeesThrough(aim, held ? 0.25f : 0.1f), "no sight line passes the spot the rounds struck");
+        Assert.False(Wall(w, "Brick Wall").IsHidden);
+    }
+
+    /// <summary>A grenade thrown at the foot of the brick wall lies against it when it goes off and blows out a chunk.</summary>
+    [Fact]
+    public void AGrenadeAgainstTheBrickWallBlowsOutAChunk()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var wall = Wall(w, "Brick Wall");
+        var grid = wall.TerrainMap!;
+        var solid = Solid(grid);
+        w.SelectWeapon(7);
+        w.Click(OnBrick(0.05f));
+        w.Host.RunUntil(() => wall.RebuildCount > 1, 300);
+        w.Host.Run(2);
+
+        var (count, extent) = Emptied(wall, solid);
+        // Lying on the floor against the face, it opens the bottom course right through, two samples wide or more.
+        Assert.True(count >= 4, $"the grenade emptied {count} samples");
+        Assert.True(extent >= 0.2f, $"the chunk is {extent} m across");
+    }
+
+    private static bool[] Solid(VoxelDensityGrid grid)
+    {
+        var solid = new bool[grid.SampleCount];
+        for (var x = 0; x < grid.SamplesX; x++)
+        {
+            for (var y = 0; y < grid.SamplesY; y++)
+            {
+                for (var z = 0; z < grid.SamplesZ; z++)
+                {
+                    solid[grid.Index(x, y, z)] = grid[x, y, z] <= 0.5f;
+                }
+            }
+        }
+
+        return solid;
+    }
+
+    /// <summary>How many samples solid before are empty now, and how wide (in metres, along the wall) they spread.</summary>
+    private static (int Count, float Extent) Emptied(VoxelWall wall, bool[] before)
+    {
+        var grid = wall.TerrainMap!;
+        var count = 0;
+        float min = float.MaxValue, max = float.MinValue;
+        for (var x = 0; x < grid.SamplesX; x++)
+        {
+            for (var y = 0; y < grid.SamplesY; y++)
+            {
+                for (var z = 0; z < grid.SamplesZ; z++)
+                {
+                    if (before[grid.Index(x, y, z)] && grid[x, y, z] > 0.5f)
+                    {
+                        count++;
+                        var world = wall.Transform.TransformPoint(grid.LocalPoint(x, y, z)).X;
+                        min = MathF.Min(min, world);
+                        max = MathF.Max(max, world);
+                    }
+                }
+            }
+        }
+
+        return (count, count > 0 ? max - min : 0f);
+    }
+
     [Fact]
     public void AGrenadeAtTheStandingDummysFeetCollapsesIt()
     {

@@ -24,12 +24,12 @@ public static class GalleryHud
         var ui = root.AddComponent<UIGame>();
 
         var scoreCard = Panel(root, "Score Card", new Vector2(0, 1), new Vector2(24, -20), new Vector2(230, 92), PanelColour);
-        Label(scoreCard, "Score Caption", new Vector2(0, 1), new Vector2(18, -10), new Vector2(200, 26), 20, Gold, TextAnchor.UpperLeft).Value = "SCORE";
+        LocalisedString.Bind(Label(scoreCard, "Score Caption", new Vector2(0, 1), new Vector2(18, -10), new Vector2(200, 26), 20, Gold, TextAnchor.UpperLeft), "MG_SCORE");
         ui._scoreText = Label(scoreCard, "Score", new Vector2(0, 1), new Vector2(18, -34), new Vector2(200, 52), 46, Ink, TextAnchor.UpperLeft);
         ui._scoreText.Value = "0";
 
         var livesCard = Panel(root, "Lives Card", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(200, 92), PanelColour);
-        Label(livesCard, "Lives Caption", new Vector2(1, 1), new Vector2(-18, -10), new Vector2(170, 26), 20, Gold, TextAnchor.UpperRight).Value = "LIVES";
+        LocalisedString.Bind(Label(livesCard, "Lives Caption", new Vector2(1, 1), new Vector2(-18, -10), new Vector2(170, 26), 20, Gold, TextAnchor.UpperRight), "MG_LIVES");
         ui._livesText = Label(livesCard, "Lives", new Vector2(1, 1), new Vector2(-18, -34), new Vector2(170, 52), 46, Ink, TextAnchor.UpperRight);
         ui._livesText.Value = "-";
 
@@ -38,7 +38,7 @@ public static class GalleryHud
         ammo._ammoTxt = Label(ammoCard, "Ammo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 50), 34, Ink, TextAnchor.MiddleCenter);
         var reload = ammoCard.AddComponent<UIReload>();
         reload._reloadingText = Label(root, "Reloading", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(300, 40), 28, Gold, TextAnchor.MiddleCenter).GameObject;
-        reload._reloadingText.GetComponent<Text>()!.Value = "RELOADING";
+        LocalisedString.Bind(reload._reloadingText.GetComponent<Text>()!, "MG_RELOADING");
 
         var zoom = Button<UIButtonZoom>(root, "Zoom Button", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(84, 64), ButtonDark, "");
         Icon(zoom.GameObject, TextureId.IconZoom, 44);
@@ -60,25 +60,25 @@ public static class GalleryHud
     {
         var card = Plain(root, "Start Card", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(560, 300), PanelColour);
         card.AddComponent<UIButtonStartGame>();
-        Label(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(520, 60), 52, Gold, TextAnchor.UpperCenter).Value = "BALLOON GALLERY";
+        LocalisedString.Bind(Label(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(520, 60), 52, Gold, TextAnchor.UpperCenter), "MG_TITLE");
         var hint = Label(card, "Hint", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(500, 90), 22, Ink, TextAnchor.UpperCenter);
         hint.Wrap = true;
-        hint.Value = "Pop the balloons before they reach the red band. Small balloons are worth more. Never shoot the tanks!";
+        LocalisedString.Bind(hint, "MG_HINT");
         var pill = Panel(card, "Start", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(260, 70), ButtonRed);
         pill.GetComponent<Image>()!.RaycastTarget = false;
-        Label(pill, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 70), 30, Ink, TextAnchor.MiddleCenter).Value = "START";
+        LocalisedString.Bind(Label(pill, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 70), 30, Ink, TextAnchor.MiddleCenter), "MG_START");
     }
 
     private static UIEndGame EndPanel(GameObject root)
     {
         var panel = Panel(root, "End Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 360), PanelColour);
         var end = panel.AddComponent<UIEndGame>();
-        Label(panel, "Game Over", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(560, 64), 58, ButtonRed, TextAnchor.UpperCenter).Value = "GAME OVER";
+        LocalisedString.Bind(Label(panel, "Game Over", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(560, 64), 58, ButtonRed, TextAnchor.UpperCenter), "MG_GAME_OVER");
         end._scoreText = Label(panel, "Final Score", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(560, 56), 40, Ink, TextAnchor.UpperCenter);
-        end._scoreText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, UIEndGame.ScoreFormat, 0);
-        Button<UIButtonStartGame>(panel, "Play Again", new Vector2(0.5f, 0), new Vector2(-140, 110), new Vector2(250, 70), ButtonRed, "PLAY AGAIN");
-        var rewarded = Button<UIButtonRewarded>(panel, "Continue", new Vector2(0.5f, 0), new Vector2(140, 110), new Vector2(250, 70), ButtonGreen, "CONTINUE +1");
-        Label(rewarded.GameObject, "Video", new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(250, 24), 18, Ink, TextAnchor.MiddleCenter).Value = "watch a short video";
+        end._scoreText.Value = UIEndGame.FormatScore(0);
+        Button<UIButtonStartGame>(panel, "Play Again", new Vector2(0.5f, 0), new Vector2(-140, 110), new Vector2(250, 70), ButtonRed, "MG_PLAY_AGAIN");
+        var rewarded = Button<UIButtonRewarded>(panel, "Continue", new Vector2(0.5f, 0), new Vector2(140, 110), new Vector2(250, 70), ButtonGreen, "MG_CONTINUE");
+        LocalisedString.Bind(Label(rewarded.GameObject, "Video", new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(250, 24), 18, Ink, TextAnchor.MiddleCenter), "MG_WATCH_VIDEO");
         return end;
     }
 
@@ -89,10 +89,13 @@ public static class GalleryHud
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.SortOrder = 100;
         var card = Stretch(canvas.GameObject, "Video Card", new Color(0.03f, 0.03f, 0.05f, 0.97f));
-        Label(card, "Sponsor", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 30), 22, new Color(0.7f, 0.7f, 0.75f), TextAnchor.UpperCenter).Value = "REWARDED VIDEO";
+        var show = Stretch(card, "Show", new Color(0f, 0f, 0f, 0f));
+        show.GetComponent<Image>()!.RaycastTarget = false;
+        show.AddComponent<UIFloatingBalloons>()._count = 10;
+        LocalisedString.Bind(Label(card, "Sponsor", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 30), 22, new Color(0.7f, 0.7f, 0.75f), TextAnchor.UpperCenter), "AD_SPONSOR");
         Label(card, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(1100, 110), 96, Gold, TextAnchor.MiddleCenter).Value = "DEMOLIX";
-        Label(card, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1100, 50), 34, Ink, TextAnchor.MiddleCenter).Value = "Four rooms. Thirteen weapons. No mercy for the furniture.";
-        Label(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1100, 40), 26, new Color(0.6f, 0.95f, 0.6f), TextAnchor.MiddleCenter).Value = "Watch to the end for one more life";
+        LocalisedString.Bind(Label(card, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1100, 50), 34, Ink, TextAnchor.MiddleCenter), "AD_TAGLINE");
+        LocalisedString.Bind(Label(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1100, 40), 26, new Color(0.6f, 0.95f, 0.6f), TextAnchor.MiddleCenter), "AD_REWARD");
 
         var track = Panel(card, "Progress Track", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 14), new Color(1f, 1f, 1f, 0.15f));
         var fill = new GameObject("Progress Fill", track.Transform) { Layer = Canvas.UILayer };
@@ -104,7 +107,7 @@ public static class GalleryHud
         service._progressFill = fillRect;
         service._countdownText = Label(card, "Countdown", new Vector2(1, 0), new Vector2(-40, 80), new Vector2(100, 36), 28, Ink, TextAnchor.MiddleRight);
         var skip = Plain(card, "Skip", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(150, 54), ButtonDark);
-        Label(skip, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), 26, Ink, TextAnchor.MiddleCenter).Value = "SKIP >";
+        LocalisedString.Bind(Label(skip, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), 26, Ink, TextAnchor.MiddleCenter), "AD_SKIP");
         service._skipButton = skip.GetComponent<Button>();
         service._card = card;
     }
@@ -115,7 +118,7 @@ public static class GalleryHud
         var go = Plain(parent, name, anchor, position, size, colour);
         if (caption.Length > 0)
         {
-            Label(go, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 30, Ink, TextAnchor.MiddleCenter).Value = caption;
+            LocalisedString.Bind(Label(go, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 30, Ink, TextAnchor.MiddleCenter), caption);
         }
 
         return go.AddComponent<T>();

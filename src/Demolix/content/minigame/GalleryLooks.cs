@@ -34,7 +34,7 @@ internal static class GalleryLooks
         "tank" => new Material(ShaderKind.Lit, new Color(0.55f, 0.78f, 0.95f)),
         "tank_band" => new Material(ShaderKind.Lit, new Color(0.95f, 0.95f, 0.92f)),
         "valve" => new Material(ShaderKind.Lit, new Color(0.75f, 0.72f, 0.62f)),
-        "danger" => new Material(ShaderKind.Additive, new Color(0.45f, 0.04f, 0.02f)),
+        "danger" => new Material(ShaderKind.Additive, new Color(0.85f, 0.08f, 0.03f)),
         "hazard_yellow" => new Material(ShaderKind.Lit, new Color(1f, 0.8f, 0.1f)),
         "hazard_black" => new Material(ShaderKind.Lit, new Color(0.1f, 0.1f, 0.1f)),
         "bulb" => new Material(ShaderKind.Additive, new Color(1.8f, 1.4f, 0.8f)),

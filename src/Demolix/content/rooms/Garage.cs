@@ -33,13 +33,7 @@ public static class Garage
 
     public static void Build(Transform room)
     {
-        RoomShellBuilder.Floor(room, Box, "concrete_floor", Material.ROCK);
-        RoomShellBuilder.Ceiling(room, Box, "concrete");
-        RoomShellBuilder.Walls(room, Box, WallSide.Back, "paint_wall", WindowLeft, WindowRight, Brick);
-        RoomShellBuilder.Walls(room, Box, WallSide.Left, "paint_wall");
-        RoomShellBuilder.Walls(room, Box, WallSide.Right, "paint_wall");
-        RoomShellBuilder.OpenFront(room, Box);
-        RoomShellBuilder.Outside(room, Box, "grass");
+        RoomShellBuilder.Shell(room, Box, new ShellLook("concrete_floor", Material.ROCK, "paint_wall", "concrete", Skirting: null), WindowLeft, WindowRight, Brick);
         // A painted safety line across the floor, and the wooden deck the crates are unloaded onto.
         RoomShellBuilder.Decal(room, "Floor Line", new Vector3(0.3f, 0.003f, 1.7f), new Vector3(5.2f, 0.006f, 0.1f), "paint_yellow");
         RoomShellBuilder.Solid(room, "Loading Deck", DeckCentre + new Vector3(0, DeckSize.Y * 0.5f, 0), DeckSize, "floor", Material.WOODFLOOR);
@@ -47,9 +41,9 @@ public static class Garage
         RoomGlass.Window(room, Box, WallSide.Back, WindowLeft, "metal_grey");
         RoomGlass.Window(room, Box, WallSide.Back, WindowRight, "metal_grey");
         GlassFactory.Leaning(room, "Pane", new Vector2(0.9f, 1.1f), 0.012f, new Vector3(Box.Side, 0, 0.9f), -Vector3.UnitX, 9f);
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
-        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(-1.45f, 0, 2.1f), 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
-        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(1.4f, 0, 1.9f), 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", MasonryKind.Brick, WorkshopCarvables.Brick());
+        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(-1.45f, 0, 2.1f), 0.4f, Box.Height, MasonryKind.Concrete.Cell, WorkshopCarvables.Concrete());
+        RoomMasonry.Pillar(room, "Concrete Pillar", new Vector3(1.4f, 0, 1.9f), 0.4f, Box.Height, MasonryKind.Concrete.Cell, WorkshopCarvables.Concrete());
 
         Shelving(room);
         Deck(room);

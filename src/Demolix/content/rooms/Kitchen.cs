@@ -37,15 +37,7 @@ public static class Kitchen
 
     public static void Build(Transform room)
     {
-        RoomShellBuilder.Floor(room, Box, "floor", Material.WOODFLOOR);
-        RoomShellBuilder.Ceiling(room, Box, "plaster");
-        RoomShellBuilder.Walls(room, Box, WallSide.Back, "paint_wall", Window, Chimney);
-        RoomShellBuilder.Walls(room, Box, WallSide.Left, "paint_wall");
-        RoomShellBuilder.Walls(room, Box, WallSide.Right, "paint_wall");
-        RoomShellBuilder.OpenFront(room, Box);
-        RoomShellBuilder.Skirting(room, Box, WallSide.Left, "skirting");
-        RoomShellBuilder.Skirting(room, Box, WallSide.Right, "skirting");
-        RoomShellBuilder.Outside(room, Box, "grass");
+        RoomShellBuilder.Shell(room, Box, new ShellLook("floor", Material.WOODFLOOR, "paint_wall", "plaster"), Window, Chimney);
         // Tiles behind the worktop up to the cupboards, broken by the window.
         RoomShellBuilder.Decal(room, "Splashback", new Vector3(-2.7f, (Worktop + CupboardFoot) * 0.5f, Box.Back - 0.004f), new Vector3(0.8f, CupboardFoot - Worktop, 0.008f), "tiles");
         RoomShellBuilder.Decal(room, "Splashback", new Vector3(-1.5f, (Worktop + Window.Sill) * 0.5f, Box.Back - 0.004f), new Vector3(1.6f, Window.Sill - Worktop, 0.008f), "tiles");
@@ -53,7 +45,7 @@ public static class Kitchen
         RoomShellBuilder.Decal(room, "Rug", new Vector3(-0.7f, 0.004f, -0.4f), new Vector3(2.4f, 0.008f, 1.8f), "carpet");
 
         RoomGlass.Window(room, Box, WallSide.Back, Window);
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Chimney, "Brick Chimney", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Chimney, "Brick Chimney", MasonryKind.Brick, WorkshopCarvables.Brick());
 
         Units(room);
         Cupboards(room);

@@ -30,17 +30,8 @@ public static class LivingRoom
 
     public static void Build(Transform room)
     {
-        RoomShellBuilder.Floor(room, Box, "floor", Material.WOODFLOOR);
-        RoomShellBuilder.Ceiling(room, Box, "plaster");
-        RoomShellBuilder.Walls(room, Box, WallSide.Back, "wallpaper", Window, Brick);
-        RoomShellBuilder.Walls(room, Box, WallSide.Left, "wallpaper");
-        RoomShellBuilder.Walls(room, Box, WallSide.Right, "wallpaper");
-        RoomShellBuilder.OpenFront(room, Box);
-        RoomShellBuilder.Skirting(room, Box, WallSide.Back, "skirting", Brick);
-        RoomShellBuilder.Skirting(room, Box, WallSide.Left, "skirting");
-        RoomShellBuilder.Skirting(room, Box, WallSide.Right, "skirting");
+        RoomShellBuilder.Shell(room, Box, new ShellLook("floor", Material.WOODFLOOR, "wallpaper", "plaster"), Window, Brick);
         RoomShellBuilder.Decal(room, "Rug", new Vector3(0.9f, 0.004f, 0.9f), new Vector3(3f, 0.008f, 2.1f), "carpet");
-        RoomShellBuilder.Outside(room, Box, "grass");
 
         RoomGlass.Window(room, Box, WallSide.Back, Window);
         GlassFactory.Leaning(room, "Pane", new Vector2(0.9f, 1.0f), 0.012f, new Vector3(Box.Side, 0, 2.15f), -Vector3.UnitX, 9f);
@@ -50,8 +41,8 @@ public static class LivingRoom
         BreakableFactory.Place(RoomRecipes.GasCylinder(), room, new Vector3(1.25f, 0, Box.Back - 0.22f), 20);
         BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(2.9f, 0, -0.3f), 0);
 
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, WorkshopCarvables.Brick());
-        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickKind, WorkshopCarvables.Brick());
+        RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.PillarKind.Cell, WorkshopCarvables.Concrete());
         Dummies(room);
         WorkshopAmbience.Fan(room);
         WorkshopAmbience.Bottles(room);

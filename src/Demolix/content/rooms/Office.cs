@@ -31,25 +31,16 @@ public static class Office
 
     public static void Build(Transform room)
     {
-        RoomShellBuilder.Floor(room, Box, "floor", Material.WOODFLOOR);
-        RoomShellBuilder.Ceiling(room, Box, "plaster");
-        RoomShellBuilder.Walls(room, Box, WallSide.Back, "paint_wall_blue", WindowLeft, WindowRight, Blockwork);
-        RoomShellBuilder.Walls(room, Box, WallSide.Left, "paint_wall_blue");
-        RoomShellBuilder.Walls(room, Box, WallSide.Right, "paint_wall_blue");
-        RoomShellBuilder.OpenFront(room, Box);
-        RoomShellBuilder.Skirting(room, Box, WallSide.Back, "skirting", Blockwork);
-        RoomShellBuilder.Skirting(room, Box, WallSide.Left, "skirting");
-        RoomShellBuilder.Skirting(room, Box, WallSide.Right, "skirting");
+        RoomShellBuilder.Shell(room, Box, new ShellLook("floor", Material.WOODFLOOR, "paint_wall_blue", "plaster"), WindowLeft, WindowRight, Blockwork);
         RoomShellBuilder.Decal(room, "Carpet", new Vector3(-1.2f, 0.004f, 0.6f), new Vector3(4.6f, 0.008f, 4.2f), "carpet_office");
-        RoomShellBuilder.Outside(room, Box, "grass");
 
         RoomGlass.Window(room, Box, WallSide.Back, WindowLeft, "metal_grey");
         RoomGlass.Window(room, Box, WallSide.Back, WindowRight, "metal_grey");
         // Glass fronts the meeting room toward the camera and closes its side back to the wall.
         RoomGlass.Partition(room, Column + new Vector3(0.22f, 0, 0), new Vector3(Box.Side, 0, Column.Z), 2.3f, 2);
         RoomGlass.Partition(room, Column + new Vector3(0, 0, 0.22f), new Vector3(Column.X, 0, Box.Back), 2.3f, 3);
-        RoomMasonry.WallSection(room, Box, WallSide.Back, Blockwork, "Block Wall", WorkshopCarvables.BrickCell, WorkshopCarvables.BrickDepth, RoomMasonry.Plaster());
-        RoomMasonry.Pillar(room, "Concrete Column", Column, 0.4f, Box.Height, WorkshopCarvables.BeamCell, WorkshopCarvables.Concrete());
+        RoomMasonry.WallSection(room, Box, WallSide.Back, Blockwork, "Block Wall", MasonryKind.Plaster, RoomMasonry.Plaster());
+        RoomMasonry.Pillar(room, "Concrete Column", Column, 0.4f, Box.Height, MasonryKind.Concrete.Cell, WorkshopCarvables.Concrete());
 
         var sittingChair = OpenPlan(room);
         MeetingRoom(room);

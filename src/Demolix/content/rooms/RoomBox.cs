@@ -34,3 +34,6 @@ public readonly record struct WallOpening(float From, float To, float Sill, floa
     /// <summary>A floor-to-ceiling gap of a room <paramref name="height"/> high.</summary>
     public static WallOpening Gap(float from, float to, float height) => new(from, to, 0, height);
 }
+
+/// <summary>The looks of a room's shell: floor (and how it sounds), walls, ceiling, skirting (none if null) and the ground outside.</summary>
+public sealed record ShellLook(string Floor, ObjectProperties.ObjectMaterialProperty FloorMaterial, string Walls, string Ceiling, string? Skirting = "skirting", string Ground = "grass");

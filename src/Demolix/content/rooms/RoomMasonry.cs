@@ -10,12 +10,13 @@ namespace Demolix.Content;
 public static class RoomMasonry
 {
     /// <summary>
-    /// Fills <paramref name="gap"/> of a wall with one layer of cells <paramref name="cell"/> across and
-    /// <paramref name="depth"/> deep: brushes are measured in cells, and a blast a little in front of the face must
-    /// still reach the back of the layer to open a hole.
+    /// Fills <paramref name="gap"/> of a wall with masonry gridded as <paramref name="kind"/> says: how far a shot
+    /// or a blast gets into it depends on its cells.
     /// </summary>
-    public static VoxelWall WallSection(Transform room, RoomBox box, WallSide side, WallOpening gap, string name, float cell, float depth, Platform.Rendering.Material material)
+    public static VoxelWall WallSection(Transform room, RoomBox box, WallSide side, WallOpening gap, string name, MasonryKind kind, Platform.Rendering.Material material)
     {
+        var cell = kind.Cell;
+        var depth = kind.Depth;
         var across = MathF.Round(gap.Width / cell);
         var up = MathF.Round((gap.Top - gap.Sill) / cell);
         var y = (gap.Sill + gap.Top) * 0.5f;
@@ -26,7 +27,7 @@ public static class RoomMasonry
             WallSide.Left => (new Vector3(-box.Side - (depth * 0.5f), y, gap.Centre), -90f),
             _ => (new Vector3(box.Side + (depth * 0.5f), y, gap.Centre), 90f),
         };
-        return Section(room, name, centre, Quat.Euler(0, yaw, 0), new Vector3(cell, cell, depth), new Vector3(across, up, 1), StructureType.Wall, material);
+        return Section(room, name, centre, Quat.Euler(0, yaw, 0), new Vector3(cell, cell, kind.CellDepth), new Vector3(across, up, kind.DepthCells), StructureType.Wall, material);
     }
 
     /// <summary>A square pillar from floor to ceiling, <paramref name="width"/> across, standing at <paramref name="foot"/>.</summary>
@@ -49,12 +50,15 @@ public static class RoomMasonry
     }
 
     /// <summary>Plaster for inner walls: mapped in world space like the brick, a tile every two metres.</summary>
-    public static Platform.Rendering.Material Plaster()
+    public static Platform.Rendering.Material Plaster() => Surface(TextureId.Plaster, new Color(0.96f, 0.94f, 0.9f), 0.5f, "Plaster wall");
+
+    /// <summary>A carvable surface: voxel meshes have no texture coordinates, so it is mapped from three sides in world space.</summary>
+    public static Platform.Rendering.Material Surface(TextureId texture, Color tint, float tilesPerMetre, string name)
     {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Plaster));
-        material.Color = new Color(0.96f, 0.94f, 0.9f);
-        material.TextureScale = new Vector2(0.5f);
-        material.Name = "Plaster wall";
+        var material = VoxelWallMaterial.Create(ContentTextures.Get(texture));
+        material.Color = tint;
+        material.TextureScale = new Vector2(tilesPerMetre);
+        material.Name = name;
         return material;
     }
 }

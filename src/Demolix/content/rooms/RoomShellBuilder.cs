@@ -15,6 +15,28 @@ public static class RoomShellBuilder
     /// <summary>Colliders reach this deep on a slab's outer side, so pieces thrown hard cannot pass within one step.</summary>
     private const float ColliderDepth = 1f;
 
+    /// <summary>
+    /// The whole shell: floor, ceiling, three walls (the back one round <paramref name="back"/>), the open front,
+    /// skirting where the look has one, and the ground and catch walls outside.
+    /// </summary>
+    public static void Shell(Transform room, RoomBox box, ShellLook look, params WallOpening[] back)
+    {
+        Floor(room, box, look.Floor, look.FloorMaterial);
+        Ceiling(room, box, look.Ceiling);
+        Walls(room, box, WallSide.Back, look.Walls, back);
+        Walls(room, box, WallSide.Left, look.Walls);
+        Walls(room, box, WallSide.Right, look.Walls);
+        OpenFront(room, box);
+        if (look.Skirting is { } skirting)
+        {
+            Skirting(room, box, WallSide.Back, skirting, back);
+            Skirting(room, box, WallSide.Left, skirting);
+            Skirting(room, box, WallSide.Right, skirting);
+        }
+
+        Outside(room, box, look.Ground);
+    }
+
     public static void Floor(Transform room, RoomBox box, string look, Material material) =>
         Slab(room, "floor", new Vector3(0, -Wall * 0.5f, box.CentreZ), new Vector3(box.Width, Wall, box.Depth), -Vector3.UnitY, look, material);
 

@@ -10,18 +10,11 @@ namespace Demolix.Content;
 /// </summary>
 public static class WorkshopCarvables
 {
-    /// <summary>World size of one voxel cell of the brick section across its face.</summary>
-    public const float BrickCell = 0.2f;
+    /// <summary>How the brick section is gridded; its depth lies outside the house.</summary>
+    public static MasonryKind BrickKind => MasonryKind.Brick;
 
-    /// <summary>
-    /// The brick section is one cell thick, and that cell is deep: brushes are measured in cells, and a blast going
-    /// off a little in front of the face must still reach the back layer to open a hole. The extra depth lies
-    /// outside the house.
-    /// </summary>
-    public const float BrickDepth = 0.5f;
-
-    /// <summary>World size of one voxel cell of the pillar.</summary>
-    public const float BeamCell = 0.1f;
+    /// <summary>How the concrete pillar is gridded (a beam: its depth is its width).</summary>
+    public static MasonryKind PillarKind => MasonryKind.Concrete;
 
     /// <summary>Left and right edges of the brick section in the back wall.</summary>
     public const float BrickLeft = 0.9f;
@@ -37,46 +30,26 @@ public static class WorkshopCarvables
     {
         SplitBackWall(room);
 
-        var cellsAcross = MathF.Round((BrickRight - BrickLeft) / BrickCell);
-        var cellsUp = MathF.Round(WorkshopRoom.Height / BrickCell);
+        var kind = BrickKind;
+        var cellsAcross = MathF.Round((BrickRight - BrickLeft) / kind.Cell);
+        var cellsUp = MathF.Round(WorkshopRoom.Height / kind.Cell);
         // The carved face is the grid's front (-Z) layer: it lines up with the papered wall's inner face.
-        var brickCentre = new Vector3((BrickLeft + BrickRight) * 0.5f, WorkshopRoom.Height * 0.5f, WorkshopRoom.Back + (BrickDepth * 0.5f));
-        var brick = Carvable(room, "Brick Wall", brickCentre, new Vector3(BrickCell, BrickCell, BrickDepth), new Vector3(cellsAcross, cellsUp, 1), StructureType.Wall, Brick());
+        var brickCentre = new Vector3((BrickLeft + BrickRight) * 0.5f, WorkshopRoom.Height * 0.5f, WorkshopRoom.Back + (kind.Depth * 0.5f));
+        var brick = Carvable(room, "Brick Wall", brickCentre, new Vector3(kind.Cell, kind.Cell, kind.CellDepth), new Vector3(cellsAcross, cellsUp, kind.DepthCells), StructureType.Wall, Brick());
 
-        var side = MathF.Round(0.4f / BeamCell);
-        var pillar = Carvable(room, "Concrete Pillar", PillarCentre, new Vector3(BeamCell), new Vector3(side, MathF.Round(WorkshopRoom.Height / BeamCell), side), StructureType.Beam, Concrete());
+        var beam = PillarKind.Cell;
+        var side = MathF.Round(0.4f / beam);
+        var pillar = Carvable(room, "Concrete Pillar", PillarCentre, new Vector3(beam), new Vector3(side, MathF.Round(WorkshopRoom.Height / beam), side), StructureType.Beam, Concrete());
         return (brick, pillar);
     }
 
     /// <summary>Brick without texture coordinates: mapped from three sides in world space, one tile a metre.</summary>
-    public static Platform.Rendering.Material Brick()
-    {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Brick));
-        material.Color = new Color(0.95f, 0.92f, 0.9f);
-        material.TextureScale = new Vector2(1f);
-        material.Name = "Brick wall";
-        return material;
-    }
+    public static Platform.Rendering.Material Brick() => RoomMasonry.Surface(TextureId.Brick, new Color(0.95f, 0.92f, 0.9f), 1f, "Brick wall");
 
-    public static Platform.Rendering.Material Concrete()
-    {
-        var material = VoxelWallMaterial.Create(ContentTextures.Get(TextureId.Concrete));
-        material.Color = new Color(0.82f, 0.82f, 0.8f);
-        material.TextureScale = new Vector2(0.6f);
-        material.Name = "Concrete beam";
-        return material;
-    }
+    public static Platform.Rendering.Material Concrete() => RoomMasonry.Surface(TextureId.Concrete, new Color(0.82f, 0.82f, 0.8f), 0.6f, "Concrete beam");
 
-    /// <summary>The wall spawns under a scaled holder, so its unit grid cells come out <paramref name="cell"/> in size.</summary>
-    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Rendering.Material material)
-    {
-        var holder = new GameObject(name, room);
-        holder.Transform.Position = centre;
-        holder.Transform.LocalScale = cell;
-        var wall = VoxelWallFactory.Spawn(name + " Voxels", cells, type, holder.Transform, material);
-        wall.GameObject.AddComponent<ObjectProperties>()._objectMaterial = Material.WALL;
-        return wall;
-    }
+    private static VoxelWall Carvable(Transform room, string name, Vector3 centre, Vector3 cell, Vector3 cells, StructureType type, Platform.Rendering.Material material) =>
+        RoomMasonry.Section(room, name, centre, Quaternion.Identity, cell, cells, type, material);
 
     /// <summary>Replaces the papered stretch right of the window with two slabs that leave the brick section open.</summary>
     private static void SplitBackWall(Transform room)

@@ -1,44 +1,22 @@
 using System.Numerics;
-using Material = ObjectProperties.ObjectMaterialProperty;
 
 namespace Demolix.Content;
 
 /// <summary>
-/// The furniture and clutter of the workshop and how tough each is. Strengths are set against a pistol round
-/// (a hit of about 110): crates take three, a table or chair two, a barrel goes off at the first; a rocket breaks
-/// anything it lands next to. Masses come from the parts' volumes (wood 600 kg/m3); the drum and the plastic crate
-/// are hollow, so they get their real weights.
+/// The furniture and clutter of the workshop, with the toughness every room gives each kind of thing.
 /// </summary>
 public static class WorkshopProps
 {
-    private const float WoodDensity = 600f;
-
     public static void Build(Transform room)
     {
-        var woodBreak = ClipLibrary.Variants("WoodBreak", SoundLibrary.WoodBreakVariants);
-        GameObject[] dust = [EffectLibrary.ShatterDust()];
-        BreakableRecipe Wooden(string model, float strength, WholeCollider collider, GameObject[]? fx = null) =>
-            new(model, WoodMass(model), strength, Material.WOOD, collider, woodBreak, fx ?? dust);
-
-        var table = Wooden("DiningTable", 120f, WholeCollider.PartHulls);
-        var chair = Wooden("Chair", 105f, WholeCollider.PartHulls);
-        var shelf = Wooden("Bookshelf", 170f, WholeCollider.Box);
-        var cabinet = Wooden("Cabinet", 160f, WholeCollider.Box);
-        var crate = Wooden("WoodenCrate", 200f, WholeCollider.Box);
-        var plastic = new BreakableRecipe("PlasticCrate", 2f, 130f, Material.PLASTIC, WholeCollider.Box,
-            [ClipLibrary.Get("PlasticImpact1")], dust);
-        var orange = plastic with
-        {
-            MaterialOverrides = new Dictionary<string, string> { ["plastic_blue"] = "plastic_orange" },
-        };
-        var barrel = new BreakableRecipe("ExplosiveBarrel", 30f, 60f, Material.METAL, WholeCollider.PartHulls,
-            [ClipLibrary.Get("Explosion")], [WorkshopEffects.Explosion()])
-        {
-            Explosive = true,
-            ExplosiveForce = 400f,
-            ExplosiveRange = 3.5f,
-        };
-        var lamp = new BreakableRecipe("Lamp", 6f, 50f, Material.METAL, WholeCollider.PartHulls, [ClipLibrary.Get("MetalCrunch")], []);
+        var table = RoomRecipes.Wooden("DiningTable", 120f, WholeCollider.PartHulls);
+        var chair = RoomRecipes.Wooden("Chair", 105f, WholeCollider.PartHulls);
+        var shelf = RoomRecipes.Wooden("Bookshelf", 170f);
+        var cabinet = RoomRecipes.Wooden("Cabinet", 160f);
+        var crate = RoomRecipes.Wooden("WoodenCrate", 200f);
+        var plastic = RoomRecipes.Plastic("PlasticCrate", 2f, 130f);
+        var orange = RoomRecipes.Recoloured(plastic, "plastic_blue", "plastic_orange");
+        var barrel = RoomRecipes.Barrel();
 
         BreakableFactory.Place(table, room, new Vector3(1.3f, 0, 1.0f), 0);
         BreakableFactory.Place(chair, room, new Vector3(0.85f, 0, 0.22f), 12);
@@ -56,34 +34,6 @@ public static class WorkshopProps
         BreakableFactory.Place(barrel, room, new Vector3(-1.0f, 0, 2.95f), 0);
         BreakableFactory.Place(barrel, room, new Vector3(-0.35f, 0, 3.1f), 40);
 
-        var floorLamp = BreakableFactory.Place(lamp, room, new Vector3(3.55f, 0, 3.05f), 0);
-        LampLight(floorLamp.Transform);
-    }
-
-    private static float WoodMass(string model)
-    {
-        var volume = 0f;
-        foreach (var part in PropLibrary.Get(model).Whole)
-        {
-            volume += MathF.Max(part.Volume, 0f);
-        }
-
-        return volume * WoodDensity;
-    }
-
-    /// <summary>A warm glow in the floor lamp's shade; it goes out with the lamp.</summary>
-    private static void LampLight(Transform lamp)
-    {
-        var go = new GameObject("Lamp Light", lamp);
-        go.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        var light = go.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.7f, 0.4f);
-        light.Intensity = 0.9f;
-        light.Range = 4f;
-        var glow = new GameObject("Glow", lamp);
-        glow.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        glow.AddComponent<MeshFilter>().SharedMesh = Primitives.Sphere(0.05f, 10);
-        glow.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get("lamp_glow");
+        RoomAmbience.FloorLamp(room, new Vector3(3.55f, 0, 3.05f));
     }
 }

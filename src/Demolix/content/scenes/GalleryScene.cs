@@ -17,6 +17,7 @@ public static class GalleryScene
 
     private static void Build()
     {
+        GameServices.Ensure();
         CameraRig();
         var booth = new GameObject("Gallery");
         GalleryBooth.Build(booth.Transform, GalleryEffects.TankBurst());
@@ -36,7 +37,8 @@ public static class GalleryScene
         gun._shotClip = ClipLibrary.PistolShot;
         gun._impactEffect = GalleryEffects.ShotImpact();
 
-        GalleryHud.Build(null);
+        // The home button leads back to the menu through the scene flow.
+        GalleryHud.Build(back => back.AddComponent<UIButtonSceneLoader>().sceneName = MenuController.SceneName.Menu);
         var ads = new GameObject("Ads");
         var card = ads.AddComponent<RewardedVideoCard>();
         GalleryHud.VideoCard(card);
