@@ -50,7 +50,15 @@ public sealed partial class Engine : IDisposable
         {
             Rand.InitState(seed);
         }
+
+        Started?.Invoke();
     }
+
+    /// <summary>Raised once a new engine is current; owners of static state that belongs to one run reset it here.</summary>
+    public static event Action? Started;
+
+    /// <summary>Raised once an engine has shut down and none is current.</summary>
+    public static event Action? Stopped;
 
     public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running.");
 
@@ -248,5 +256,7 @@ public sealed partial class Engine : IDisposable
             DetachModules();
             s_current = null;
         }
+
+        Stopped?.Invoke();
     }
 }

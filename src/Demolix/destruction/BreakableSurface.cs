@@ -113,6 +113,9 @@ public sealed class BreakableSurface : Component
         }
     }
 
+    /// <summary>Drops the shared Voronoi cutter, whose random source belongs to the engine run that made it.</summary>
+    internal static void ForgetCutter() => s_calculator = null;
+
     public static Mesh MeshFromPolygon(IReadOnlyList<Vector2> polygon, float thickness)
     {
         PrismBuilder.Build(polygon, thickness, s_vertices, s_normals, s_triangles);

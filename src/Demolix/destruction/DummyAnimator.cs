@@ -22,6 +22,9 @@ public class DummyAnimator : Component
 
     public Vector3 _pelvisOffset;
 
+    /// <summary>The idles "DummyIdle" picks from, by number; 0 is the one it starts with.</summary>
+    public IReadOnlyList<IdleMotion> _idles = [];
+
     [NonSerialized]
     private Animator? _animator;
 
@@ -55,7 +58,7 @@ public class DummyAnimator : Component
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
-        if (_skeleton == null)
+        if (_skeleton == null || _idles.Count == 0)
         {
             return;
         }
@@ -65,7 +68,7 @@ public class DummyAnimator : Component
         _local = new Quaternion[n];
         _positions = new Vector3[n];
         _rotations = new Quaternion[n];
-        var idles = DummyIdles.All;
+        var idles = _idles;
         _trackParts = new int[idles.Count][];
         for (var m = 0; m < idles.Count; m++)
         {
@@ -88,14 +91,14 @@ public class DummyAnimator : Component
 
     protected override void LateUpdate()
     {
-        if (_skeleton == null || _animator is not { Enabled: true } animator || _parts.Length != _skeleton.Count)
+        if (_skeleton == null || _idles.Count == 0 || _animator is not { Enabled: true } animator || _parts.Length != _skeleton.Count)
         {
             return;
         }
 
         var dt = Time.DeltaTime;
         _clock += dt;
-        var wanted = Math.Clamp(animator.GetInteger("DummyIdle"), 0, DummyIdles.Count - 1);
+        var wanted = Math.Clamp(animator.GetInteger("DummyIdle"), 0, _idles.Count - 1);
         if (wanted != _idle)
         {
             _previousIdle = _idle;
@@ -129,12 +132,12 @@ public class DummyAnimator : Component
 
     private void AddIdle(int idle, float offset, float weight)
     {
-        var motion = DummyIdles.All[idle];
+        var motion = _idles[idle];
         var phase = (_clock / motion.Period) + offset;
         var parts = _trackParts[idle];
         for (var t = 0; t < parts.Length; t++)
         {
-            _turns[parts[t]] += DummyIdles.Sample(motion.Tracks[t].Keys, phase) * weight;
+            _turns[parts[t]] += IdleMotion.Sample(motion.Tracks[t].Keys, phase) * weight;
         }
     }
 

@@ -23,6 +23,9 @@ public sealed class SceneLight : Component
         light.Intensity = Mathf.Lerp(light.Intensity, _intensity, 15f * Time.DeltaTime);
     }
 
+    /// <summary>Drops the registered light (the engine it lived in has gone).</summary>
+    internal static void Forget() => _light = null;
+
     /// <summary>Adds to the flashing light's current intensity; overlapping flashes add up.</summary>
     public static void ChangeLightIntensity(float amt)
     {

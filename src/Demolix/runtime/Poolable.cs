@@ -12,6 +12,12 @@ public class Poolable : Component
 
     protected override void Awake() => ps = GetComponent<ParticleSystem>();
 
+    /// <summary>
+    /// Put away (returned, swept before a scene load, or hidden by a room reset) the effect stops and forgets its
+    /// particles, so the next time it is handed out it plays from its start instead of resuming mid-play.
+    /// </summary>
+    protected override void OnDisable() => ps?.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
+
     protected override void LateUpdate()
     {
         if (ps != null && ps.IsStopped)

@@ -46,6 +46,27 @@ public sealed class PoolManagerTests : IDisposable
     }
 
     [Fact]
+    public void EffectHandedBackMidPlayPlaysFromItsStartWhenHandedOutAgain()
+    {
+        var template = Effect(1, 2f);
+        var ps = template.GetComponent<ParticleSystem>()!;
+        ps.Main.StartLifetime = 1.5f;
+        ps.Emission.RateOverTime = 20f;
+        var first = _manager.GetPoolable(template);
+        _host.Run(60);
+        Assert.True(first.ps!.Time > 0.9f);
+        Assert.True(first.ps.ParticleCount > 0);
+
+        _manager.ReturnPoolable(first);
+        var again = _manager.GetPoolable(template);
+
+        Assert.Same(first, again);
+        Assert.True(again.ps!.IsPlaying);
+        Assert.Equal(0f, again.ps.Time);
+        Assert.Equal(0, again.ps.ParticleCount);
+    }
+
+    [Fact]
     public void SecondManagerRemovesItselfAndTheFirstPersists()
     {
         var second = new GameObject("Pools 2").AddComponent<ObjectPoolManager>();

@@ -23,7 +23,7 @@ public sealed class DummyStrikeTests
         w.Host.Run(30);
         var dummy = Dummy(w, pose);
         var chest = Part(dummy, "UpperTorso");
-        w.SelectWeapon(1);
+        w.SelectWeapon("Pistol");
         for (var shot = 0; shot < 6 && !dummy.IsRagdoll; shot++)
         {
             w.Click(chest.Position);
@@ -89,7 +89,7 @@ public sealed class DummyStrikeTests
         w.Host.Run(30);
         var dummy = Dummy(w, "Standing");
         var chest = Part(dummy, "UpperTorso");
-        w.SelectWeapon(8);
+        w.SelectWeapon("Sticky Charge");
         w.Click(chest.Position);
         var charge = w.Controller.ActiveWeaponsInScene.Single();
         w.Host.RunUntil(() => charge.GetComponent<FixedJoint>() != null, 120);

@@ -24,7 +24,8 @@ public sealed class PooledRoundTests
         w.Host.Run(30);
         w.SelectWeapon(weapon);
         w.Host.FrameSeconds = frameSeconds;
-        var aim = WorkshopFixture.ScreenOf(new Vector3(1.2f, 2.2f, 3.5f));
+        // The papered stretch left of the window: the brick beside it opens under held fire and lets rounds out.
+        var aim = WorkshopFixture.ScreenOf(new Vector3(-1.6f, 2.2f, 3.5f));
         w.Host.Input.PointerDown(aim);
         var most = 0;
         for (var t = 0f; t < 4f; t += frameSeconds)

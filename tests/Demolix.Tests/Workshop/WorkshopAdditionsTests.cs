@@ -78,12 +78,12 @@ public sealed class WorkshopAdditionsTests
 
     /// <summary>Rounds at one spot of the brick wall: the pistol clicked ten times, the machine gun held three seconds.</summary>
     [Theory]
-    [InlineData(1, false, 1.5f, 1.4f)]
-    [InlineData(1, false, 1.13f, 2.27f)]
-    [InlineData(1, false, 1.81f, 0.63f)]
-    [InlineData(5, true, 1.5f, 1.4f)]
-    [InlineData(5, true, 1.27f, 1.93f)]
-    public void SustainedFireAtOneSpotPunchesThroughTheBrickWall(int weapon, bool held, float x, float y)
+    [InlineData("Pistol", false, 1.5f, 1.4f)]
+    [InlineData("Pistol", false, 1.13f, 2.27f)]
+    [InlineData("Pistol", false, 1.81f, 0.63f)]
+    [InlineData("Machine Gun", true, 1.5f, 1.4f)]
+    [InlineData("Machine Gun", true, 1.27f, 1.93f)]
+    public void SustainedFireAtOneSpotPunchesThroughTheBrickWall(string weapon, bool held, float x, float y)
     {
         using var w = new WorkshopFixture();
         w.Host.Run(30);
@@ -112,67 +112,42 @@ public sealed class WorkshopAdditionsTests
         Assert.False(Wall(w, "Brick Wall").IsHidden);
     }
 
-    /// <summary>A grenade thrown at the foot of the brick wall lies against it when it goes off and blows out a chunk.</summary>
+    /// <summary>A grenade thrown at the foot of the brick wall goes off beside it and blows a chunk out of the face.</summary>
     [Fact]
     public void AGrenadeAgainstTheBrickWallBlowsOutAChunk()
     {
         using var w = new WorkshopFixture();
         w.Host.Run(30);
         var wall = Wall(w, "Brick Wall");
-        var grid = wall.TerrainMap!;
-        var solid = Solid(grid);
-        w.SelectWeapon(7);
+        Assert.Empty(Dug(0.05f));
+        w.SelectWeapon("Grenade");
         w.Click(OnBrick(0.05f));
         w.Host.RunUntil(() => wall.RebuildCount > 1, 300);
         w.Host.Run(2);
 
-        var (count, extent) = Emptied(wall, solid);
-        // Lying on the floor against the face, it opens the bottom course right through, two samples wide or more.
-        Assert.True(count >= 4, $"the grenade emptied {count} samples");
-        Assert.True(extent >= 0.2f, $"the chunk is {extent} m across");
+        // What a player sees: where the face now lies at least 5 cm back, or is gone.
+        var dug = Dug(0.05f);
+        Assert.True(dug.Count >= 6, $"the face moved back at {dug.Count} points");
+        Assert.True(dug.Max(p => p.X) - dug.Min(p => p.X) >= 0.3f, $"the chunk spans {dug.Max(p => p.X) - dug.Min(p => p.X)} m");
     }
 
-    private static bool[] Solid(VoxelDensityGrid grid)
+    /// <summary>Points of the brick section, 5 cm apart, where a ray square to the wall gets further than <paramref name="depth"/> past the face.</summary>
+    private static List<Vector2> Dug(float depth)
     {
-        var solid = new bool[grid.SampleCount];
-        for (var x = 0; x < grid.SamplesX; x++)
+        var dug = new List<Vector2>();
+        for (var x = WorkshopCarvables.BrickLeft + 0.025f; x < WorkshopCarvables.BrickRight; x += 0.05f)
         {
-            for (var y = 0; y < grid.SamplesY; y++)
+            for (var y = 0.025f; y < WorkshopRoom.Height; y += 0.05f)
             {
-                for (var z = 0; z < grid.SamplesZ; z++)
+                var from = new Vector3(x, y, WorkshopRoom.Back - 0.3f);
+                if (!Platform.Physics.Physics.Raycast(from, Vector3.UnitZ, out var hit, 2f, 1 << DeformableSurface.deformableSurfaceLayer) || hit.Point.Z > WorkshopRoom.Back + depth)
                 {
-                    solid[grid.Index(x, y, z)] = grid[x, y, z] <= 0.5f;
+                    dug.Add(new Vector2(x, y));
                 }
             }
         }
 
-        return solid;
-    }
-
-    /// <summary>How many samples solid before are empty now, and how wide (in metres, along the wall) they spread.</summary>
-    private static (int Count, float Extent) Emptied(VoxelWall wall, bool[] before)
-    {
-        var grid = wall.TerrainMap!;
-        var count = 0;
-        float min = float.MaxValue, max = float.MinValue;
-        for (var x = 0; x < grid.SamplesX; x++)
-        {
-            for (var y = 0; y < grid.SamplesY; y++)
-            {
-                for (var z = 0; z < grid.SamplesZ; z++)
-                {
-                    if (before[grid.Index(x, y, z)] && grid[x, y, z] > 0.5f)
-                    {
-                        count++;
-                        var world = wall.Transform.TransformPoint(grid.LocalPoint(x, y, z)).X;
-                        min = MathF.Min(min, world);
-                        max = MathF.Max(max, world);
-                    }
-                }
-            }
-        }
-
-        return (count, count > 0 ? max - min : 0f);
+        return dug;
     }
 
     [Fact]

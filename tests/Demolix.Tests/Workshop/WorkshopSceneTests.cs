@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demolix.Content;
 using Xunit;
 
 namespace Demolix.Tests.Workshop;
@@ -39,6 +40,42 @@ public sealed class WorkshopSceneTests
         var pieces = broken.GetComponentsInChildren<Rigidbody>();
         Assert.True(pieces.Length >= 10, $"{pieces.Length} pieces");
         Assert.True(pieces.Count(p => p.Velocity.Length() > 1f) >= pieces.Length / 2, "the pieces were not thrown");
+    }
+
+    [Fact]
+    public void ReloadingTheWorkshopKeepsOneSetOfPools()
+    {
+        using var w = new WorkshopFixture();
+        int pools = 0, pooled = 0;
+        for (var load = 0; load < 4; load++)
+        {
+            if (load > 0)
+            {
+                SceneManager.LoadScene(SandboxScene.WorkshopName);
+                w.Host.Step();
+            }
+
+            w.Host.Run(30);
+            w.SelectWeapon(2);
+            w.Click(w.Breakables("WoodenCrate").First().Transform.Position);
+            w.SelectWeapon(6);
+            w.Host.Input.PointerDown(new Vector2(640, 300));
+            w.Host.Run(20);
+            w.Host.Input.PointerUp(new Vector2(640, 300));
+            w.Host.Run(60);
+
+            var manager = ObjectPoolManager.instance!;
+            if (load == 0)
+            {
+                (pools, pooled) = (manager.Pools.Count, manager.Transform.ChildCount);
+                Assert.True(pools >= 2, $"{pools} pools after a rocket and the minigun");
+            }
+            else
+            {
+                Assert.Equal(pools, manager.Pools.Count);
+                Assert.Equal(pooled, manager.Transform.ChildCount);
+            }
+        }
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public static class DummyFactory
 
         root.AddComponent<Animator>();
         var animator = root.AddComponent<DummyAnimator>();
+        animator._idles = DummyIdles.All;
         var character = root.AddComponent<Character>();
         character._data = data ?? DefaultData;
         character._idleAni = idleAni;

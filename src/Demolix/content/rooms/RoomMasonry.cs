@@ -30,6 +30,10 @@ public static class RoomMasonry
         return Section(room, name, centre, Quat.Euler(0, yaw, 0), new Vector3(cell, cell, kind.CellDepth), new Vector3(across, up, kind.DepthCells), StructureType.Wall, material);
     }
 
+    /// <summary>A section one cell deep, <paramref name="cell"/> across and <paramref name="depth"/> through.</summary>
+    public static VoxelWall WallSection(Transform room, RoomBox box, WallSide side, WallOpening gap, string name, float cell, float depth, Platform.Rendering.Material material) =>
+        WallSection(room, box, side, gap, name, new MasonryKind(name, cell, depth, 1), material);
+
     /// <summary>A square pillar from floor to ceiling, <paramref name="width"/> across, standing at <paramref name="foot"/>.</summary>
     public static VoxelWall Pillar(Transform room, string name, Vector3 foot, float width, float height, float cell, Platform.Rendering.Material material)
     {

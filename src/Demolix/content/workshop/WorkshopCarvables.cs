@@ -16,6 +16,15 @@ public static class WorkshopCarvables
     /// <summary>How the concrete pillar is gridded (a beam: its depth is its width).</summary>
     public static MasonryKind PillarKind => MasonryKind.Concrete;
 
+    /// <summary>Cell size across the brick's face (see <see cref="MasonryKind.Brick"/>).</summary>
+    public static float BrickCell => BrickKind.Cell;
+
+    /// <summary>Depth of the brick behind its face.</summary>
+    public static float BrickDepth => BrickKind.Depth;
+
+    /// <summary>Cell size of concrete pillars.</summary>
+    public static float BeamCell => PillarKind.Cell;
+
     /// <summary>Left and right edges of the brick section in the back wall.</summary>
     public const float BrickLeft = 0.9f;
 
