@@ -19,6 +19,13 @@ internal static class Program
             return;
         }
 
+        // The first blast of a process: one measurement per process, so it runs outside the harness too.
+        if (args is ["cold-blast"])
+        {
+            ColdBlastProbe.Run();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,10 +1,12 @@
+using Demolix.Content;
+
 namespace Demolix;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        var app = new AppIdentity("Demolix");
+        var app = new AppIdentity("Demolix") { Icon = GameIcon.Texture(128) };
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

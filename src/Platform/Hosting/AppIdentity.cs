@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Core;
 
 namespace Platform.Hosting;
 
@@ -21,6 +22,9 @@ public sealed class AppIdentity
 
     /// <summary>As players see it: the window title and the screenshots' names.</summary>
     public string Name { get; }
+
+    /// <summary>The window's icon (square, a few dozen pixels or more); none leaves the desktop's default.</summary>
+    public Texture2D? Icon { get; init; }
 
     /// <summary>The environment variable that names another settings file.</summary>
     public string SettingsVariable => Name.ToUpperInvariant() + "_SETTINGS";

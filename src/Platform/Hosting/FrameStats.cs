@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Platform.Hosting;
 
@@ -56,7 +57,7 @@ internal sealed class FrameStats
             return;
         }
 
-        Log.Info($"stats {_scene}: {_count} frames, frame {_sum / _count:F2} ms avg (min {_min:F2}, max {_max:F2}), render calls {_renderSum / _count:F2} ms, {(double)_drawCalls / _count:F0} mesh draw calls");
+        Log.Info($"stats {_scene}: {_count} frames, frame {_sum / _count:F2} ms avg (min {_min:F2}, max {_max:F2}), render calls {_renderSum / _count:F2} ms, {(double)_drawCalls / _count:F0} mesh draw calls{(PassTimings.Frames > 0 ? "; passes (ms): " + PassTimings.TakeSummary() : "")}");
         _count = 0;
         _sum = _renderSum = 0;
         _drawCalls = 0;

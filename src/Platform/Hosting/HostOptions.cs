@@ -10,7 +10,7 @@ public sealed class HostOptions
     public static string Usage(string appName) => $"Usage: {appName} " + UsageBody;
 
     private const string UsageBody = """
-        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--help]
+        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--pass-times] [--write-icon FILE.png] [--help]
           --scene NAME      scene to start in; several names run one after the other, N frames each
           --frames N        quit after N frames (per scene); input then comes from --input only
           --screenshot FILE save the last frame as PNG (needs --frames)
@@ -19,6 +19,8 @@ public sealed class HostOptions
                             X,Y in window pixels from the top-left corner
           --settings FILE   read and write settings in FILE instead of the user's config folder
           --stats           run without a frame cap and log average frame times
+          --pass-times      with --stats, also log the time of each drawing pass (waits for the GPU after each)
+          --write-icon FILE save the window's icon as PNG (for a desktop entry) and exit
           --help            print this text and exit
         """;
 
@@ -30,6 +32,12 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Stats { get; init; }
+
+    /// <summary>Where to save the application's icon as PNG instead of running.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>Log how long each drawing pass takes (with <see cref="Stats"/>).</summary>
+    public bool PassTimes { get; init; }
 
     /// <summary>--help: print the usage and exit without running.</summary>
     public bool Help { get; init; }
@@ -44,6 +52,8 @@ public sealed class HostOptions
         int? frames = null;
         string? screenshot = null;
         var stats = false;
+        var passTimes = false;
+        string? iconPath = null;
         var help = false;
         string? input = null;
         string? settings = null;
@@ -89,6 +99,18 @@ public sealed class HostOptions
                 case "--stats":
                     stats = true;
                     break;
+                case "--pass-times":
+                    passTimes = true;
+                    break;
+                case "--write-icon":
+                    iconPath = Value();
+                    if (string.IsNullOrWhiteSpace(iconPath))
+                    {
+                        error = "--write-icon needs a file name.";
+                        return false;
+                    }
+
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -129,6 +151,8 @@ public sealed class HostOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             Stats = stats,
+            PassTimes = passTimes,
+            IconPath = iconPath,
             Help = help,
             InputScript = input,
             SettingsPath = settings,

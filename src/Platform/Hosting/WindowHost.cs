@@ -52,6 +52,17 @@ public sealed class WindowHost
 
     private int RunLogged(Action registerScenes, string firstScene, string settings)
     {
+        if (_options.IconPath is { } iconPath)
+        {
+            if (_app.Icon == null)
+            {
+                Log.Error($"{_app.Name} has no icon to save.");
+                return 1;
+            }
+
+            return WindowIcon.Save(_app.Icon, iconPath) ? 0 : 1;
+        }
+
         // Checked before anything opens: a failing run must not end with a picture it could never save, and the
         // window library answers a missing display or OpenGL with a crash instead of an error.
         if (_options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } shotProblem)
@@ -93,6 +104,11 @@ public sealed class WindowHost
             return 1;
         }
 
+        if (_app.Icon != null)
+        {
+            WindowIcon.Apply(_app.Icon);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         PresentationEvents.RaiseWindowOpened();
         engine.Input.Device = MakeInput();
@@ -131,6 +147,7 @@ public sealed class WindowHost
     private void Loop(Engine engine, WindowPresenter presenter, IReadOnlyList<string> scenes)
     {
         var stats = _options.Stats ? new FrameStats() : null;
+        PassTimings.Enabled = _options.Stats && _options.PassTimes;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds - (1.0 / 60.0);
         var frameRate = int.MinValue;

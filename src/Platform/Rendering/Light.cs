@@ -22,7 +22,10 @@ public sealed class Light : Component
 
     public float Range = 10f;
 
-    /// <summary>Kept for scene data; the renderer draws no shadows.</summary>
+    /// <summary>
+    /// Marks a room's main light: at a quality with a shadow map, the brightest enabled point light marked so casts
+    /// shadows on everything below it.
+    /// </summary>
     public bool Shadows;
 
     protected override void OnEnable() => RenderRegistry.Lights.Add(this);

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Platform.Rendering;
 
 /// <summary>
-/// The off-screen 3D target at the resolution scale, and, with HDR on, a float target, a quarter-size bloom
-/// chain and the tone-mapping composite that brings it to the window. Window only.
+/// The off-screen 3D target at the resolution scale, and, with HDR on, a float target, a quarter-size bloom (a
+/// bright pass and a one-pass blur) and the tone-mapping composite that brings it to the window. Window only.
 /// </summary>
 internal sealed class PostProcess
 {
@@ -121,13 +121,12 @@ internal sealed class PostProcess
         Raylib.DrawTexturePro(scene.Texture, scene.FlippedSource, _bloomA.Bounds, default, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-        Blur(_bloomA, _bloomB, new System.Numerics.Vector2(1f / _bloomA.Width, 0));
-        Blur(_bloomB, _bloomA, new System.Numerics.Vector2(0, 1f / _bloomA.Height));
+        Blur(_bloomA, _bloomB, new System.Numerics.Vector2(1f / _bloomA.Width, 1f / _bloomA.Height));
 
         var toneMap = _toneMap[x];
         Begin(into);
         Raylib.BeginShaderMode(toneMap);
-        Raylib.SetShaderValueTexture(toneMap, _toneBloom[x], _bloomA.Texture);
+        Raylib.SetShaderValueTexture(toneMap, _toneBloom[x], _bloomB.Texture);
         Raylib.SetShaderValue(toneMap, _toneStrength[x], BloomStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(toneMap, _toneExposure[x], RenderSettings.Exposure, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(scene.Texture, scene.FlippedSource, dst, default, 0, Raylib_cs.Color.White);

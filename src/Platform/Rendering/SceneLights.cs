@@ -13,7 +13,11 @@ internal sealed class SceneLights
     public readonly Vector3[] PointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] _pointPower = new float[ShaderSources.MaxPointLights];
 
-    public void Collect(IReadOnlyList<Light> lights, Transform? onlyUnder = null)
+    /// <summary>
+    /// Gathers the frame's lights; <paramref name="first"/>, the shadow caster, always takes point slot 0. With
+    /// <paramref name="onlyUnder"/> only the lights below that object count.
+    /// </summary>
+    public void Collect(IReadOnlyList<Light> lights, Light? first = null, Transform? onlyUnder = null)
     {
         SunColor = Vector3.Zero;
         PointCount = 0;
@@ -39,7 +43,7 @@ internal sealed class SceneLights
                 continue;
             }
 
-            InsertPoint(light.Transform.Position, MathF.Max(light.Range, 0.01f), color, power);
+            InsertPoint(light.Transform.Position, MathF.Max(light.Range, 0.01f), color, light == first ? float.MaxValue : power);
         }
     }
 

@@ -39,8 +39,9 @@ internal static class ShaderSources
     /// branch, so options that a uniform would switch cost their full price on every pixel.
     /// </summary>
     /// <remarks>A fixed point light count unrolls the light loop, so the light arrays are read by constant index.</remarks>
-    public static string LitFragment(bool triplanar, bool liquid, bool fog, int pointLights) =>
+    public static string LitFragment(bool triplanar, bool liquid, bool fog, int pointLights, bool shadow = false) =>
         "#version 330\n"
+        + (shadow && pointLights > 0 ? "#define SHADOW\n" : "")
         + (triplanar ? "#define TRIPLANAR\n" : "")
         + (liquid ? "#define LIQUID\n" : "")
         + (fog ? "#define FOG\n" : "")
@@ -66,6 +67,48 @@ internal static class ShaderSources
         uniform vec3 pointColor[4];
         uniform vec4 fog;
         out vec4 finalColor;
+
+        #ifdef SHADOW
+        // The first point light's view: world to its clip space, its depth texture and (1 / size, near, far, the
+        // width of the view one unit from the light over the size: a texel's width per unit of distance).
+        uniform mat4 shadowViewProj;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
+
+        float lightDistance(float depth)
+        {
+            float z = depth * 2.0 - 1.0;
+            float n = shadowParams.y;
+            float f = shadowParams.z;
+            return 2.0 * n * f / (f + n - z * (f - n));
+        }
+
+        // 1 where the light reaches the point, 0 in full shadow; four taps blended for soft edges. Points outside
+        // the light's view are lit: the view covers everything below a ceiling light. The offsets grow with the
+        // size of one map texel where the point is (wider off the light's axis) so surfaces never shadow themselves.
+        float lightReaches(vec3 n, vec3 toLight)
+        {
+            float dist = length(toLight);
+            float down = max(toLight.y / max(dist, 0.0001), 0.05);
+            float texel = dist * shadowParams.w / (down * down);
+            float facing = max(dot(n, toLight / max(dist, 0.0001)), 0.0);
+            vec3 p = fragWorld + n * texel * 1.5;
+            vec4 c = shadowViewProj * vec4(p, 1.0);
+            if (c.w <= 0.0) return 1.0;
+            vec3 s = c.xyz / c.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float receiver = lightDistance(s.z) - texel * (1.0 + 2.0 / max(facing, 0.25));
+            float size = 1.0 / shadowParams.x;
+            vec2 t = s.xy * size - 0.5;
+            vec2 f = fract(t);
+            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), ivec2(int(size) - 2));
+            float a = step(receiver, lightDistance(texelFetch(shadowMap, i0, 0).r));
+            float b = step(receiver, lightDistance(texelFetch(shadowMap, i0 + ivec2(1, 0), 0).r));
+            float c0 = step(receiver, lightDistance(texelFetch(shadowMap, i0 + ivec2(0, 1), 0).r));
+            float d = step(receiver, lightDistance(texelFetch(shadowMap, i0 + ivec2(1, 1), 0).r));
+            return mix(mix(a, b, f.x), mix(c0, d, f.x), f.y);
+        }
+        #endif
 
         vec4 albedo(vec3 n)
         {
@@ -122,6 +165,9 @@ internal static class ShaderSources
                 fall = fall * fall / (1.0 + dist * dist * 0.05);
                 vec3 pl = toLight / max(dist, 0.0001);
                 float pd = max(dot(n, pl), 0.0);
+        #ifdef SHADOW
+                if (i == 0) fall *= lightReaches(n, toLight);
+        #endif
                 light += pointColor[i] * pd * fall;
                 recipe += pointColor[i] * shine(max(dot(n, normalize(pl + v)), 0.0)) * 0.2 * fall * step(0.0001, pd);
             }
@@ -134,6 +180,25 @@ internal static class ShaderSources
             rgb = mix(rgb, fog.rgb, clamp(f, 0.0, 1.0));
         #endif
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    /// <summary>Depth of the shadow casters from the main light: positions only.</summary>
+    public const string ShadowVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProj;
+        void main()
+        {
+            gl_Position = viewProj * (instanceTransform * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 
@@ -177,6 +242,7 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec2 texel;
         uniform float threshold;
+        uniform float encode;
         out vec4 finalColor;
         void main()
         {
@@ -187,10 +253,15 @@ internal static class ShaderSources
             c *= 0.25;
             float peak = max(c.r, max(c.g, c.b));
             float k = max(peak - threshold, 0.0) / max(peak, 0.0001);
-            finalColor = vec4(c * k, 1.0);
+            finalColor = vec4(c * k * encode, 1.0);
         }
         """;
 
+    /// <summary>
+    /// The bloom's blur in one pass: eight bilinear taps on two rings around the centre, each averaging four
+    /// texels, spread the glow about as far as a separable nine-texel blur. Every pass costs the software
+    /// rasteriser a round of its threads, so one pass with more taps beats two with fewer.
+    /// </summary>
     public const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -199,11 +270,13 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.227027;
-            c += texture(texture0, fragTexCoord + step * 1.384615).rgb * 0.316216;
-            c += texture(texture0, fragTexCoord - step * 1.384615).rgb * 0.316216;
-            c += texture(texture0, fragTexCoord + step * 3.230769).rgb * 0.070270;
-            c += texture(texture0, fragTexCoord - step * 3.230769).rgb * 0.070270;
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2;
+            vec2 a = step * 1.5;
+            vec2 b = step * 3.5;
+            c += (texture(texture0, fragTexCoord + vec2(a.x, a.y)).rgb + texture(texture0, fragTexCoord + vec2(-a.x, -a.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(-a.x, a.y)).rgb + texture(texture0, fragTexCoord + vec2(a.x, -a.y)).rgb) * 0.14;
+            c += (texture(texture0, fragTexCoord + vec2(b.x, 0.0)).rgb + texture(texture0, fragTexCoord - vec2(b.x, 0.0)).rgb
+                + texture(texture0, fragTexCoord + vec2(0.0, b.y)).rgb + texture(texture0, fragTexCoord - vec2(0.0, b.y)).rgb) * 0.06;
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -23,6 +23,9 @@ internal sealed class SurfaceProgram
         PointPosRange = Raylib.GetShaderLocation(shader, "pointPosRange");
         PointColor = Raylib.GetShaderLocation(shader, "pointColor");
         Fog = Raylib.GetShaderLocation(shader, "fog");
+        ShadowViewProj = Raylib.GetShaderLocation(shader, "shadowViewProj");
+        ShadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        ShadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
     }
 
     public Shader Shader { get; }
@@ -54,6 +57,12 @@ internal sealed class SurfaceProgram
     public int PointColor { get; }
 
     public int Fog { get; }
+
+    public int ShadowViewProj { get; }
+
+    public int ShadowMap { get; }
+
+    public int ShadowParams { get; }
 
     /// <summary>The frame whose camera and light uniforms this program holds.</summary>
     public int PreparedFrame { get; set; } = -1;

@@ -9,11 +9,13 @@ internal sealed class SurfacePrograms
     private const int TriplanarBit = 1;
     private const int LiquidBit = 2;
     private const int FogBit = 4;
-    private const int PointStep = 8;
+    private const int ShadowBit = 8;
+    private const int PointStep = 16;
     private const int VariantCount = PointStep * (ShaderSources.MaxPointLights + 1);
     private readonly SurfaceProgram?[] _lit = new SurfaceProgram?[VariantCount];
     private readonly bool[] _tried = new bool[VariantCount];
     private SurfaceProgram? _unlit;
+    private bool _shadowVariantsReady;
 
     public void Load()
     {
@@ -35,10 +37,30 @@ internal sealed class SurfacePrograms
             _lit[i] = null;
             _tried[i] = false;
         }
+
+        _shadowVariantsReady = false;
+    }
+
+    /// <summary>
+    /// Compiles the shadowed plain variants the first time shadows turn on, so lights coming and going in play
+    /// do not compile mid-blast.
+    /// </summary>
+    public void PrepareShadowVariants()
+    {
+        if (_shadowVariantsReady)
+        {
+            return;
+        }
+
+        _shadowVariantsReady = true;
+        for (var n = 1; n <= ShaderSources.MaxPointLights; n++)
+        {
+            Get(ShaderKind.Lit, triplanar: false, fog: false, n, shadow: true);
+        }
     }
 
     /// <summary>The program for a material's shader kind and options; null when it failed to compile.</summary>
-    public SurfaceProgram? Get(ShaderKind kind, bool triplanar, bool fog, int pointLights)
+    public SurfaceProgram? Get(ShaderKind kind, bool triplanar, bool fog, int pointLights, bool shadow = false)
     {
         if (kind is ShaderKind.Unlit or ShaderKind.Additive)
         {
@@ -47,12 +69,14 @@ internal sealed class SurfacePrograms
 
         var liquid = kind == ShaderKind.Liquid;
         pointLights = Math.Clamp(pointLights, 0, ShaderSources.MaxPointLights);
-        var key = (triplanar ? TriplanarBit : 0) | (liquid ? LiquidBit : 0) | (fog ? FogBit : 0) | (pointLights * PointStep);
+        // Shadows darken the first point light only; with none there is nothing to shadow.
+        shadow &= pointLights > 0;
+        var key = (triplanar ? TriplanarBit : 0) | (liquid ? LiquidBit : 0) | (fog ? FogBit : 0) | (shadow ? ShadowBit : 0) | (pointLights * PointStep);
         if (!_tried[key])
         {
             // A failed compile is reported once, not retried every frame.
             _tried[key] = true;
-            _lit[key] = SurfaceProgram.Load(liquid ? "liquid" : "lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment(triplanar, liquid, fog, pointLights));
+            _lit[key] = SurfaceProgram.Load(liquid ? "liquid" : "lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment(triplanar, liquid, fog, pointLights, shadow));
         }
 
         return _lit[key];

@@ -54,6 +54,9 @@ internal sealed class WindowPresenter : IPresenter
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         DrawCaptures();
+        PassTimings.Begin();
+        _world.DrawShadows(width, height);
+        PassTimings.End(PassTimings.Shadows);
         _post.Prepare(width, height);
         var scene = _post.Scene;
         var camera = Camera.Main;
@@ -78,11 +81,13 @@ internal sealed class WindowPresenter : IPresenter
 
         Raylib.EndTextureMode();
         _post.Present(width, height);
+        PassTimings.End(PassTimings.Post);
 
         _context.TargetWidth = width;
         _context.TargetHeight = height;
         DrawOverlays();
         Rlgl.DrawRenderBatchActive();
+        PassTimings.End(PassTimings.Overlay);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;

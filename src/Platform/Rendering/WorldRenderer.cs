@@ -23,12 +23,15 @@ internal sealed class WorldRenderer
     private readonly List<(Material, Mesh)> _stale = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly SurfacePrograms _programs = new();
+    private readonly ShadowMap _shadow = new();
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private int _frame;
     private Matrix4x4 _viewProj;
     private Vector3 _cameraPos;
     private bool _fog;
+    private bool _shadowed;
+    private bool _useShadows;
 
     /// <summary>Draw calls issued by the last frame's mesh renderers.</summary>
     public int DrawCalls { get; private set; }
@@ -38,11 +41,13 @@ internal sealed class WorldRenderer
     public void Load()
     {
         _programs.Load();
+        _shadow.Load();
     }
 
     public void Unload()
     {
         _programs.Unload();
+        _shadow.Unload();
         if (_instanceBuffer != 0)
         {
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
@@ -54,7 +59,21 @@ internal sealed class WorldRenderer
         _batches.Clear();
     }
 
-    /// <summary>Draws the scene, or with <paramref name="onlyUnder"/> only the renderers and lights below that object.</summary>
+    /// <summary>Draws the main light's shadow map, before the frame's own target is bound.</summary>
+    public void DrawShadows(int windowWidth, int windowHeight)
+    {
+        _shadow.Render(_meshes, windowWidth, windowHeight);
+        _shadowed = _shadow.Active;
+        if (_shadowed)
+        {
+            _programs.PrepareShadowVariants();
+        }
+    }
+
+    /// <summary>
+    /// Draws the scene, or with <paramref name="onlyUnder"/> only the renderers and lights below that object (drawn
+    /// without the main view's shadows, which belong elsewhere).
+    /// </summary>
     public void Draw(RenderContext context, Transform? onlyUnder = null)
     {
         _frame++;
@@ -69,8 +88,9 @@ internal sealed class WorldRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
+        _useShadows = _shadowed && onlyUnder == null;
         Gather(Frustum.From(_viewProj), onlyUnder);
-        _lights.Collect(RenderRegistry.Lights, onlyUnder);
+        _lights.Collect(RenderRegistry.Lights, _useShadows ? _shadow.Caster : null, onlyUnder);
         UploadInstances();
         _fog = RenderSettings.FogDensity > 0f;
 
@@ -82,11 +102,14 @@ internal sealed class WorldRenderer
             DrawInstanced(batch.Material, batch.Mesh, batch.InstanceOffset, batch.Count);
         }
 
+        PassTimings.End(PassTimings.Opaque);
         Rlgl.DisableBackfaceCulling();
         RunWorldPasses(context);
+        PassTimings.End(PassTimings.Effects);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         DrawBlended();
+        PassTimings.End(PassTimings.Blended);
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
@@ -218,6 +241,12 @@ internal sealed class WorldRenderer
         var fog = RenderSettings.FogColor;
         SurfaceProgram.Set(p.Fog, new Vector4(fog.R, fog.G, fog.B, MathF.Max(RenderSettings.FogDensity, 0f)));
         SurfaceProgram.Set(p.Texture, 0);
+        if (p.ShadowMap >= 0)
+        {
+            SurfaceProgram.Set(p.ShadowViewProj, _shadow.ViewProj);
+            SurfaceProgram.Set(p.ShadowMap, 1);
+            SurfaceProgram.Set(p.ShadowParams, new Vector4(1f / _shadow.Size, ShadowMap.Near, _shadow.Far, ShadowMap.TexelPerDistance(_shadow.Size)));
+        }
     }
 
     private unsafe void SetArrays(SurfaceProgram p)
@@ -256,10 +285,21 @@ internal sealed class WorldRenderer
             offset += b.Count;
         }
 
-        foreach (var item in _blended)
+        // Neighbours in the back-to-front order that share mesh and material (the markers on a dummy, a row of
+        // bottles) go in one instanced draw: nothing is drawn between them, so the order is kept.
+        for (var i = 0; i < _blended.Count;)
         {
+            var item = _blended[i];
+            var run = 1;
+            while (i + run < _blended.Count && _blended[i + run].Material == item.Material && _blended[i + run].Mesh == item.Mesh)
+            {
+                run++;
+            }
+
             Rlgl.SetBlendMode(item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawInstanced(item.Material, item.Mesh, offset++, 1);
+            DrawInstanced(item.Material, item.Mesh, offset, run);
+            offset += run;
+            i += run;
         }
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -268,7 +308,7 @@ internal sealed class WorldRenderer
 
     private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
     {
-        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount);
+        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount, _useShadows);
         if (program == null || count == 0)
         {
             return;
@@ -281,7 +321,7 @@ internal sealed class WorldRenderer
             PrepareProgram(program);
         }
 
-        SetMaterial(program, material, mesh);
+        SetMaterial(program, material, mesh, _shadow.TextureId);
         var liquid = material.Shader == ShaderKind.Liquid;
         if (liquid)
         {
@@ -317,7 +357,7 @@ internal sealed class WorldRenderer
         }
     }
 
-    private static void SetMaterial(SurfaceProgram p, Material m, Mesh mesh)
+    private static void SetMaterial(SurfaceProgram p, Material m, Mesh mesh, uint shadowTexture)
     {
         var liquid = m.Shader == ShaderKind.Liquid;
         var color = liquid ? m.GetColor("_Colour") : m.Color;
@@ -334,6 +374,12 @@ internal sealed class WorldRenderer
 
         SurfaceProgram.Set(p.LiquidLevel, level);
         var texture = m.MainTexture != null ? GpuTextures.Get(m.MainTexture).Id : Rlgl.GetTextureIdDefault();
+        if (p.ShadowMap >= 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(shadowTexture);
+        }
+
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
     }

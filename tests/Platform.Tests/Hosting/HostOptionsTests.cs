@@ -23,6 +23,7 @@ public sealed class HostOptionsTests
     [InlineData("--scene")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--write-icon")]
     public void RejectsBadOptions(params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
@@ -35,6 +36,50 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.TryParse(["--help"], out var o, out _));
         Assert.True(o.Help);
         Assert.StartsWith("Usage: Probe [--scene", HostOptions.Usage("Probe"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheIconIsSavedAsPngWithoutADisplayAndNothingElseRuns()
+    {
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        var dir = Directory.CreateTempSubdirectory("host-icon-");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            var pixels = new byte[4 * 4 * 4];
+            for (var i = 0; i < 16; i++)
+            {
+                (pixels[i * 4], pixels[(i * 4) + 1], pixels[(i * 4) + 2], pixels[(i * 4) + 3]) = ((byte)(i * 16), 200, 10, (byte)(i < 8 ? 255 : 0));
+            }
+
+            var path = Path.Combine(dir.FullName, "icons", "probe.png");
+            var options = new HostOptions { SettingsPath = Path.Combine(dir.FullName, "settings.json"), IconPath = path };
+            var registered = false;
+            var code = new WindowHost(new AppIdentity("Probe") { Icon = new Texture2D(4, 4, pixels) }, options).Run(() => registered = true, "Any");
+            Assert.Equal(0, code);
+            Assert.False(registered);
+            Assert.Equal(pixels, ReadRgba(path));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+            dir.Delete(true);
+        }
+    }
+
+    private static unsafe byte[] ReadRgba(string path)
+    {
+        // Decoding a PNG is CPU work in Raylib; nothing here touches a window or the GPU.
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            Raylib_cs.Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public static class RoomLights
         Part(fixture.Transform, "Shade", Primitives.Cylinder(0.28f, 0.14f, 24), shadeLook, new Vector3(0, 0.08f, 0));
         Part(fixture.Transform, "Rod", Primitives.Cylinder(0.012f, 0.3f, 8), "metal_grey", new Vector3(0, 0.22f, 0));
         Part(fixture.Transform, "Bulb", Primitives.Sphere(0.09f, 16), "lamp_glow", Vector3.Zero);
-        return Point(room, "Room Light", fixture.Transform.Position - new Vector3(0, 0.12f, 0), colour, intensity, range);
+        return MainLight(Point(room, "Room Light", fixture.Transform.Position - new Vector3(0, 0.12f, 0), colour, intensity, range));
     }
 
     /// <summary>A long fluorescent tube fitting flush with the ceiling, lit along its length.</summary>
@@ -28,7 +28,7 @@ public static class RoomLights
         fixture.Transform.SetPositionAndRotation(new Vector3(at.X, height - 0.04f, at.Z), Quat.Euler(0, yaw, 0));
         Part(fixture.Transform, "Housing", Primitives.Box(new Vector3(1.3f, 0.06f, 0.22f)), "metal_white", Vector3.Zero);
         Part(fixture.Transform, "Tube", Primitives.Box(new Vector3(1.2f, 0.04f, 0.12f)), "lamp_glow", new Vector3(0, -0.04f, 0));
-        return Point(room, "Room Light", new Vector3(at.X, height - 0.3f, at.Z), colour, intensity, range);
+        return MainLight(Point(room, "Room Light", new Vector3(at.X, height - 0.3f, at.Z), colour, intensity, range));
     }
 
     /// <summary>
@@ -77,6 +77,13 @@ public static class RoomLights
         light.Color = colour;
         light.Intensity = intensity;
         light.Range = range;
+        return light;
+    }
+
+    /// <summary>The ceiling lights are the rooms' main lights: the top graphics level draws their shadows.</summary>
+    private static Light MainLight(Light light)
+    {
+        light.Shadows = true;
         return light;
     }
 

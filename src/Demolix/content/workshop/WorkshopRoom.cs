@@ -129,6 +129,7 @@ public static class WorkshopRoom
         light.Color = new Color(1f, 0.82f, 0.6f);
         light.Intensity = 1.7f;
         light.Range = 10f;
+        light.Shadows = true;
 
         // Shots and blasts add fixed amounts (5, 20) to the flashing light's intensity. The flash is a light of its
         // own with a dim colour, so a blast reads as a bright flare rather than a white screen, and the room light
