@@ -67,6 +67,7 @@ public sealed class CameraController : Component
         RoomController.onResetRoomE += StopShake;
         Room.onRoomCameraE += HandleLocation;
         UI.onWeaponZoomE += CameraZoom;
+        Balloon_Pop.UIButtonZoom.onZoomE += CameraZoom;
     }
 
     protected override void OnDisable()
@@ -74,6 +75,7 @@ public sealed class CameraController : Component
         RoomController.onResetRoomE -= StopShake;
         Room.onRoomCameraE -= HandleLocation;
         UI.onWeaponZoomE -= CameraZoom;
+        Balloon_Pop.UIButtonZoom.onZoomE -= CameraZoom;
     }
 
     /// <summary>Puts the rig back at the standing room's placement (leaving joystick aiming).</summary>

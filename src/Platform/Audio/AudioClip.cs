@@ -37,10 +37,7 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(channels), "Clips are mono or stereo.");
         }
 
-        if (sampleRate <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        }
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
 
         if (samples.Length % channels != 0)
         {

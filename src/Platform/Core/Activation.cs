@@ -22,17 +22,17 @@ internal sealed class Activation
 
     private void Apply(GameObject go, bool parentActive)
     {
-        var now = parentActive && go.ActiveSelf && !go.IsDestroyed && !go.isTemplate;
-        if (now == go.activeInHierarchy)
+        var now = parentActive && go.ActiveSelf && !go.IsDestroyed && !go.templateMark;
+        if (now == go.activeInTree)
         {
             return;
         }
 
-        go.activeInHierarchy = now;
+        go.activeInTree = now;
         var comps = go.components;
         if (now)
         {
-            for (var i = 0; i < comps.Count && go.activeInHierarchy; i++)
+            for (var i = 0; i < comps.Count && go.activeInTree; i++)
             {
                 Awaken(comps[i]);
             }
@@ -49,7 +49,7 @@ internal sealed class Activation
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Apply(t.GetChild(i).GameObject, go.activeInHierarchy);
+            Apply(t.GetChild(i).GameObject, go.activeInTree);
         }
     }
 
@@ -71,7 +71,7 @@ internal sealed class Activation
 
     public void RefreshEnabled(Component c)
     {
-        var want = c.awoken && c.Enabled && !c.IsDestroyed && c.GameObject.activeInHierarchy;
+        var want = c.awoken && c.Enabled && !c.IsDestroyed && c.GameObject.activeInTree;
         if (want == c.enabledInEngine)
         {
             return;

@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
     private GameObject? _gameObject;
     private bool _enabled = true;
     internal bool awoken;
+
+    /// <summary>The routines this component started that still run; made on the first start.</summary>
+    internal List<Routine>? runningRoutines;
     internal bool enabledInEngine;
     internal bool started;
     internal bool pendingStart;

@@ -73,7 +73,7 @@ internal sealed class Destroyer
     private void DestroyObject(GameObject go)
     {
         // Disable the whole tree first, so OnDisable handlers still see a complete hierarchy.
-        if (go.activeInHierarchy)
+        if (go.activeInTree)
         {
             go.SetActiveSelfRaw(false);
             DeactivateTree(go);
@@ -86,7 +86,7 @@ internal sealed class Destroyer
         }
         else
         {
-            go.scene?.RemoveRoot(go);
+            go.homeScene?.RemoveRoot(go);
         }
 
         go.Transform.DetachFromParentForDestroy();
@@ -95,7 +95,7 @@ internal sealed class Destroyer
 
     private void DeactivateTree(GameObject go)
     {
-        go.activeInHierarchy = false;
+        go.activeInTree = false;
         _engine.Routines.StopAllOn(go);
         foreach (var c in go.components)
         {
@@ -106,7 +106,7 @@ internal sealed class Destroyer
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.activeInHierarchy)
+            if (child.activeInTree)
             {
                 DeactivateTree(child);
             }

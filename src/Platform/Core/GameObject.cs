@@ -8,9 +8,9 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new(4);
     private int _layer;
     private bool _activeSelf = true;
-    internal bool activeInHierarchy;
-    internal Scene? scene;
-    internal bool isTemplate;
+    internal bool activeInTree;
+    internal Scene? homeScene;
+    internal bool templateMark;
 
     public GameObject(string name = "GameObject")
         : this(name, Engine.Current.Scenes.ActiveScene, false)
@@ -29,14 +29,14 @@ public sealed class GameObject : EngineObject
     internal GameObject(string name, Scene? scene, bool template)
     {
         Name = name;
-        isTemplate = template;
+        templateMark = template;
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         if (scene != null)
         {
             scene.AddRoot(this);
-            activeInHierarchy = !Engine.Current.Activation.Deferred;
+            activeInTree = !Engine.Current.Activation.Deferred;
         }
     }
 
@@ -74,12 +74,12 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
+    public bool ActiveInHierarchy => activeInTree && !IsDestroyed;
 
     /// <summary>True for template objects and their children: they live outside every scene.</summary>
-    public bool IsTemplate => Transform.Root.GameObject.isTemplate;
+    public bool IsTemplate => Transform.Root.GameObject.templateMark;
 
-    public Scene? Scene => Transform.Root.GameObject.scene;
+    public Scene? Scene => Transform.Root.GameObject.homeScene;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -104,10 +104,10 @@ public sealed class GameObject : EngineObject
             var parent = Transform.Parent;
             if (parent != null)
             {
-                return parent.GameObject.activeInHierarchy;
+                return parent.GameObject.activeInTree;
             }
 
-            return scene != null && !Engine.Current.Activation.Deferred;
+            return homeScene != null && !Engine.Current.Activation.Deferred;
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class GameObject : EngineObject
 
         c.Attach(this);
         components.Add(c);
-        if (activeInHierarchy)
+        if (activeInTree)
         {
             Engine.Current.Activation.Awaken(c);
         }

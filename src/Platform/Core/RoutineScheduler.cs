@@ -2,16 +2,22 @@ using System.Collections;
 
 namespace Platform.Core;
 
-/// <summary>Resumes timed routines at the points of the frame their waits name.</summary>
+/// <summary>
+/// Resumes timed routines at the points of the frame their waits name, in the order they were started. Each
+/// component keeps the routines it started, so stopping a component's or an object's routines costs what they
+/// started, not what the scene runs; the frame's list drops stopped routines when it next reaches them.
+/// </summary>
 internal sealed class RoutineScheduler
 {
     private readonly Engine _engine;
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _batch = new();
+    private int _stoppedInList;
 
     public RoutineScheduler(Engine engine) => _engine = engine;
 
-    public int Count => _routines.Count;
+    /// <summary>Routines running now.</summary>
+    public int Count => _routines.Count - _stoppedInList;
 
     public Routine Start(Component owner, IEnumerator body)
     {
@@ -24,6 +30,7 @@ internal sealed class RoutineScheduler
         }
 
         _routines.Add(r);
+        (owner.runningRoutines ??= new List<Routine>(2)).Add(r);
         Advance(r);
         return r;
     }
@@ -36,31 +43,32 @@ internal sealed class RoutineScheduler
         }
 
         r.IsRunning = false;
-        _routines.Remove(r);
+        _stoppedInList++;
+        r.Owner.runningRoutines?.Remove(r);
     }
 
     public void StopAll(Component owner)
     {
-        for (var i = _routines.Count - 1; i >= 0; i--)
+        if (owner.runningRoutines is not { Count: > 0 } mine)
         {
-            if (_routines[i].Owner == owner)
-            {
-                _routines[i].IsRunning = false;
-                _routines.RemoveAt(i);
-            }
+            return;
         }
+
+        foreach (var r in mine)
+        {
+            r.IsRunning = false;
+            _stoppedInList++;
+        }
+
+        mine.Clear();
     }
 
+    /// <summary>Stops the routines of every component of <paramref name="go"/> (not of its children).</summary>
     public void StopAllOn(GameObject go)
     {
-        for (var i = _routines.Count - 1; i >= 0; i--)
+        foreach (var c in go.components)
         {
-            var owner = _routines[i].Owner;
-            if (owner.IsDestroyed || owner.GameObject == go)
-            {
-                _routines[i].IsRunning = false;
-                _routines.RemoveAt(i);
-            }
+            StopAll(c);
         }
     }
 
@@ -68,15 +76,26 @@ internal sealed class RoutineScheduler
     {
         foreach (var r in _routines)
         {
-            r.IsRunning = false;
+            if (r.IsRunning)
+            {
+                r.IsRunning = false;
+                r.Owner.runningRoutines?.Clear();
+            }
         }
 
         _routines.Clear();
+        _stoppedInList = 0;
     }
 
     /// <summary>Resumes the routines whose wait ends at this point of the frame.</summary>
     public void Resume(WaitPoint point)
     {
+        if (_stoppedInList > 0)
+        {
+            _routines.RemoveAll(static r => !r.IsRunning);
+            _stoppedInList = 0;
+        }
+
         if (_routines.Count == 0)
         {
             return;

@@ -17,16 +17,16 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        go.scene = this;
+        go.homeScene = this;
         _roots.Add(go);
     }
 
     internal void RemoveRoot(GameObject go)
     {
         _roots.Remove(go);
-        if (go.scene == this)
+        if (go.homeScene == this)
         {
-            go.scene = null;
+            go.homeScene = null;
         }
     }
 

@@ -95,12 +95,12 @@ internal sealed class SceneRegistry
             return;
         }
 
-        if (go.scene == Persistent)
+        if (go.homeScene == Persistent)
         {
             return;
         }
 
-        go.scene?.RemoveRoot(go);
+        go.homeScene?.RemoveRoot(go);
         Persistent.AddRoot(go);
     }
 

@@ -258,7 +258,7 @@ public sealed class Transform : Component
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var go = GameObject;
-        var wasRootOf = _parent == null ? go.scene : null;
+        var wasRootOf = _parent == null ? go.homeScene : null;
 
         if (_parent != null)
         {
@@ -273,11 +273,11 @@ public sealed class Transform : Component
         if (parent != null)
         {
             parent._children.Add(this);
-            go.scene = null;
+            go.homeScene = null;
         }
         else
         {
-            var targetScene = wasRootOf ?? (go.isTemplate ? null : Engine.Current.Scenes.ActiveScene);
+            var targetScene = wasRootOf ?? (go.templateMark ? null : Engine.Current.Scenes.ActiveScene);
             targetScene?.AddRoot(go);
         }
 
@@ -299,7 +299,7 @@ public sealed class Transform : Component
         }
 
         MarkDirty();
-        if (!go.isTemplate && Engine.HasCurrent)
+        if (!go.templateMark && Engine.HasCurrent)
         {
             Engine.Current.Activation.Refresh(go);
         }

@@ -79,14 +79,20 @@ public sealed class WindowHost
 
         using var engine = EngineSetup.Create(new EngineOptions { SettingsPath = settings }, null);
         registerScenes();
-        var scenes = _options.Scenes.Count > 0 ? _options.Scenes : [firstScene];
-        foreach (var name in scenes)
+        var scenes = new List<string>();
+        foreach (var name in _options.Scenes.Count > 0 ? _options.Scenes : [firstScene])
         {
-            if (!SceneManager.IsRegistered(name))
+            // Typed names match in any case: "--scene workshop" finds "Workshop".
+            var known = SceneManager.IsRegistered(name)
+                ? name
+                : SceneManager.RegisteredNames.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+            if (known == null)
             {
                 Log.Error($"Unknown scene '{name}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
                 return 2;
             }
+
+            scenes.Add(known);
         }
 
         var flags = ConfigFlags.ResizableWindow;

@@ -42,7 +42,7 @@ public sealed class GraphicsControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FirstLaunches))]
-    public void The_first_launch_measures_the_frame_rate_and_settles_on_a_level(string machine, float frameSeconds, float startScale, int level, float scale)
+    public void TheFirstLaunchMeasuresTheFrameRateAndSettlesOnALevel(string machine, float frameSeconds, float startScale, int level, float scale)
     {
         RenderSettings.Asset = new RenderAsset { ResolutionScale = startScale };
         using (var launch = Launch(frameSeconds))
@@ -70,7 +70,7 @@ public sealed class GraphicsControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_measurement_broken_off_by_quitting_is_not_repeated()
+    public void AMeasurementBrokenOffByQuittingIsNotRepeated()
     {
         using (var launch = Launch(1f / 60f))
         {
@@ -86,7 +86,7 @@ public sealed class GraphicsControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_button_cycles_the_levels_and_each_survives_a_restart()
+    public void TheButtonCyclesTheLevelsAndEachSurvivesARestart()
     {
         var expected = new (int Level, float Scale, bool Hdr, bool Shadows)[]
         {
@@ -112,7 +112,7 @@ public sealed class GraphicsControllerTests : IDisposable
     }
 
     [Fact]
-    public void Each_change_of_the_active_scene_announces_the_level_again()
+    public void EachChangeOfTheActiveSceneAnnouncesTheLevelAgain()
     {
         StoreSettledLevel(3);
         using var launch = Launch(1f / 60f);
@@ -139,7 +139,7 @@ public sealed class GraphicsControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadStoredLevels))]
-    public void A_stored_level_that_cannot_be_used_falls_back_to_the_default_with_a_warning(string what, object stored)
+    public void AStoredLevelThatCannotBeUsedFallsBackToTheDefaultWithAWarning(string what, object stored)
     {
         StoreSettledLevel(0);
         using (var h = new HeadlessHost(new EngineOptions { SettingsPath = SettingsPath, RethrowExceptions = true }))
@@ -172,7 +172,7 @@ public sealed class GraphicsControllerTests : IDisposable
     }
 
     [Fact]
-    public void Slow_motion_alternates_the_time_scale_between_a_fifth_and_one()
+    public void SlowMotionAlternatesTheTimeScaleBetweenAFifthAndOne()
     {
         StoreSettledLevel(2);
         using var launch = Launch(1f / 60f);

@@ -215,6 +215,26 @@ public sealed class GalleryRulesTests
         Assert.False(g.Visible("Reloading"));
     }
 
+    [Fact]
+    public void TheZoomButtonTogglesTheCamerasZoomAndShotsStillLandWhereThePointerIs()
+    {
+        using var g = new GalleryFixture();
+        var camera = Camera.Main!;
+        var normal = camera.FieldOfView;
+        g.Press("Zoom Button");
+        Assert.Equal(normal / 2.5f, camera.FieldOfView, 3);
+        Assert.True(CameraController.instance!.IsSwaying);
+
+        g.Start();
+        g.RunSeconds(1f);
+        var balloon = g.Balloons.Single();
+        g.Click(GalleryFixture.ScreenOf(balloon.Transform.Position));
+        Assert.False(balloon.IsAlive());
+
+        g.Press("Zoom Button");
+        Assert.Equal(normal, camera.FieldOfView, 3);
+    }
+
     private static void Teleport(GalleryFixture g, Balloon balloon, Vector3 to)
     {
         var body = balloon.GetComponent<Rigidbody>()!;

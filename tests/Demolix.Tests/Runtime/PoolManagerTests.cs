@@ -73,7 +73,7 @@ public sealed class PoolManagerTests : IDisposable
         _host.Step();
         Assert.False(second.IsAlive());
         Assert.Same(_manager, ObjectPoolManager.instance);
-        SceneManager.Register("next", () => new GameObject("thing"));
+        SceneManager.Register("next", () => _ = new GameObject("thing"));
         SceneManager.LoadScene("next");
         _host.Step();
         Assert.True(_manager.IsAlive());

@@ -56,7 +56,7 @@ public sealed class BadInputTests : IDisposable
     [InlineData("-screen 0 1280x720x8")]
     public void AnXServerWithoutUsableOpenGlIsReportedInsteadOfCrashing(string server)
     {
-        Skip.IfNot(GameProcess.HasXvfb, "xvfb-run is not installed (Debian: xvfb xauth)");
+        Skip.IfNot(GameProcess.HasXvfb, "Xvfb is not installed (Debian: xvfb)");
         var (code, _, stderr) = GameProcess.Run(["--frames", "5", "--settings", Settings], server);
         AssertFailedWith(code, stderr, "(no OpenGL 3.3)");
     }
@@ -64,7 +64,7 @@ public sealed class BadInputTests : IDisposable
     [SkippableFact]
     public void ASettingsPipeIsLeftAloneAndTheGameRunsOnDefaults()
     {
-        Skip.IfNot(GameProcess.HasXvfb, "xvfb-run is not installed (Debian: xvfb xauth)");
+        Skip.IfNot(GameProcess.HasXvfb, "Xvfb is not installed (Debian: xvfb)");
         using (var mk = Process.Start("mkfifo", [Settings]))
         {
             mk.WaitForExit();

@@ -8,28 +8,76 @@ internal static class GameProcess
 {
     public const string XvfbRun = "/usr/bin/xvfb-run";
 
-    public static bool HasXvfb => File.Exists(XvfbRun);
+    public const string Xvfb = "/usr/bin/Xvfb";
+
+    public static bool HasXvfb => File.Exists(Xvfb);
 
     /// <summary>
-    /// Starts the game with <paramref name="args"/>; with <paramref name="xvfbServer"/> under xvfb-run with those
-    /// server arguments. <paramref name="environment"/> entries with a null value are removed.
+    /// Starts the game with <paramref name="args"/>; with <paramref name="xvfbServer"/> on an Xvfb of its own started
+    /// with those server arguments. <paramref name="environment"/> entries with a null value are removed.
     /// </summary>
     public static (int ExitCode, string Stdout, string Stderr) Run(
         IEnumerable<string> args, string? xvfbServer = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        if (xvfbServer == null)
+        {
+            return RunGame(args, environment, null);
+        }
+
+        // A display number of its own, away from the low numbers xvfb-run -a hands out to parallel runs.
+        var number = Random.Shared.Next(300, 900);
+        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+        {
+            number = Random.Shared.Next(300, 900);
+        }
+
+        var server = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { $":{number}", "-nolisten", "tcp" }.Concat(xvfbServer.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+        {
+            server.ArgumentList.Add(a);
+        }
+
+        using var x = Process.Start(server)!;
+        x.OutputDataReceived += static (_, _) => { };
+        x.ErrorDataReceived += static (_, _) => { };
+        x.BeginOutputReadLine();
+        x.BeginErrorReadLine();
+        try
+        {
+            var socket = $"/tmp/.X11-unix/X{number}";
+            for (var i = 0; i < 200 && !File.Exists(socket) && !x.HasExited; i++)
+            {
+                Thread.Sleep(50);
+            }
+
+            Assert.True(File.Exists(socket), $"Xvfb did not start on :{number}");
+            return RunGame(args, environment, $":{number}");
+        }
+        finally
+        {
+            if (!x.HasExited)
+            {
+                x.Kill();
+            }
+
+            x.WaitForExit(10_000);
+        }
+    }
+
+    private static (int ExitCode, string Stdout, string Stderr) RunGame(
+        IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? display)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "Demolix.dll");
-        var psi = new ProcessStartInfo(xvfbServer != null ? XvfbRun : "dotnet")
+        var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (xvfbServer != null)
+        if (display != null)
         {
-            foreach (var a in new[] { "-a", "-s", xvfbServer, "dotnet" })
-            {
-                psi.ArgumentList.Add(a);
-            }
+            psi.Environment["DISPLAY"] = display;
+            psi.Environment.Remove("WAYLAND_DISPLAY");
         }
 
         psi.ArgumentList.Add(game);

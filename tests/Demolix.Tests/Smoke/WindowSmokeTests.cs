@@ -12,7 +12,7 @@ namespace Demolix.Tests.Smoke;
 public sealed class WindowSmokeTests
 {
     [SkippableTheory]
-    [InlineData("workshop", "60:key Alpha2;80:click 525,390;200:key Alpha1;220:click 880,430")]
+    [InlineData("Workshop", "60:key Alpha2;80:click 525,390;200:key Alpha1;220:click 880,430")]
     [InlineData("Menu", "60:click 280,526;150:click 825,238;240:click 790,268")]
     public void GameRunsInAWindowAndDrawsAFullScreen(string scene, string input)
     {

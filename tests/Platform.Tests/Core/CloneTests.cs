@@ -28,7 +28,7 @@ public sealed class CloneTests : IDisposable
         [SerializeField]
         private int _kept;
         private bool _broken;
-        private int _age = 0;
+        private int _age;
         public int Awakes;
 
         public int Kept

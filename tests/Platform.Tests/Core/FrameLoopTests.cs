@@ -44,8 +44,8 @@ public sealed class FrameLoopTests : IDisposable
     public void SceneLoadReplacesObjectsButKeepsPersistentOnes()
     {
         var built = 0;
-        SceneManager.Register("one", () => { built++; new GameObject("in-one"); });
-        SceneManager.Register("two", () => new GameObject("in-two"));
+        SceneManager.Register("one", () => { built++; _ = new GameObject("in-one"); });
+        SceneManager.Register("two", () => _ = new GameObject("in-two"));
         var loaded = new List<string>();
         SceneManager.SceneLoaded += s => loaded.Add(s.Name);
         _host.Load("one");

@@ -100,4 +100,104 @@ public sealed class RoutineTests : IDisposable
             yield return null;
         }
     }
+
+    public static TheoryData<string, string, bool> OwnerFates()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (var wait in new[] { "frame", "seconds", "endOfFrame", "fixedStep", "until" })
+        {
+            data.Add(wait, "nothing", true);
+            data.Add(wait, "disabled", true);
+            data.Add(wait, "siblingStopsItsOwn", true);
+            data.Add(wait, "otherObjectDeactivated", true);
+            data.Add(wait, "deactivated", false);
+            data.Add(wait, "parentDeactivated", false);
+            data.Add(wait, "destroyed", false);
+            data.Add(wait, "objectDestroyed", false);
+            data.Add(wait, "parentDestroyed", false);
+            data.Add(wait, "sceneChange", false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OwnerFates))]
+    public void AWaitingRoutineResumesUnlessItsOwnerLeftTheScene(string wait, string fate, bool resumes)
+    {
+        SceneManager.Register("Next", static () => { });
+        var parent = new GameObject("parent");
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.Transform.SetParent(parent.Transform);
+        var sibling = r.GameObject.AddComponent<Runner>();
+        var other = new GameObject("other").AddComponent<Runner>();
+        sibling.StartCoroutine(Forever(sibling));
+        other.StartCoroutine(Forever(other));
+        object yielded = wait switch
+        {
+            "frame" => null!,
+            "seconds" => new WaitForSeconds(0.05f),
+            "endOfFrame" => WaitForEndOfFrame.Instance,
+            "fixedStep" => WaitForFixedUpdate.Instance,
+            _ => new WaitUntil(() => Time.FrameCount > 3),
+        };
+        var routine = r.StartCoroutine(Waits(r, yielded, "resumed"));
+        switch (fate)
+        {
+            case "disabled":
+                r.Enabled = false;
+                break;
+            case "siblingStopsItsOwn":
+                sibling.StopAllCoroutines();
+                break;
+            case "otherObjectDeactivated":
+                other.GameObject.SetActive(false);
+                break;
+            case "deactivated":
+                r.GameObject.SetActive(false);
+                break;
+            case "parentDeactivated":
+                parent.SetActive(false);
+                break;
+            case "destroyed":
+                EngineObject.DestroyImmediate(r);
+                break;
+            case "objectDestroyed":
+                EngineObject.DestroyImmediate(r.GameObject);
+                break;
+            case "parentDestroyed":
+                EngineObject.DestroyImmediate(parent);
+                break;
+            case "sceneChange":
+                _host.Load("Next");
+                break;
+        }
+
+        _host.Run(20);
+        Assert.Equal(resumes, r.Log.Count == 1);
+        Assert.False(routine.IsRunning);
+        // The other routines of the object live and die with the object, not with this one.
+        Assert.Equal(fate != "siblingStopsItsOwn" && (resumes || fate == "destroyed"), sibling.Log.Count > 5);
+    }
+
+    [Fact]
+    public void RoutinesResumeInTheOrderTheyStartedWhateverTheyWaitedFor()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.StartCoroutine(Labelled(r, "a", WaitForEndOfFrame.Instance));
+        r.StartCoroutine(Labelled(r, "b", null));
+        r.StartCoroutine(Labelled(r, "c", WaitForFixedUpdate.Instance));
+        _host.Run(10);
+        Assert.Equal(["a", "b", "c", "a", "b", "c"], r.Log.Skip(r.Log.Count - 6));
+    }
+
+    private static IEnumerator Labelled(Runner r, string label, object? firstWait)
+    {
+        yield return firstWait;
+        while (true)
+        {
+            r.Log.Add(label);
+            yield return null;
+        }
+    }
 }

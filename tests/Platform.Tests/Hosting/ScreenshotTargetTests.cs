@@ -9,6 +9,12 @@ public sealed class ScreenshotTargetTests : IDisposable
 
     public void Dispose()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            _dir.Delete(true);
+            return;
+        }
+
         foreach (var d in _dir.EnumerateDirectories("*", SearchOption.AllDirectories))
         {
             d.UnixFileMode |= UnixFileMode.UserWrite | UnixFileMode.UserExecute;
@@ -54,8 +60,13 @@ public sealed class ScreenshotTargetTests : IDisposable
     public void AReadOnlyFolderIsRefusedUnlessTheUserMayWriteAnyway()
     {
         // Root writes into a folder whatever its mode says, so only an ordinary user sees this refusal.
-        Skip.If(Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root", "root may write into read-only folders");
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "root may write into read-only folders");
         var folder = Directory.CreateDirectory(Path.Combine(_dir.FullName, "locked"));
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
         folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
         Assert.Contains("not writable", ScreenshotTarget.Problem(Path.Combine(folder.FullName, "shot.png")), StringComparison.Ordinal);
     }

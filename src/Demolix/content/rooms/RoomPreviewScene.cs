@@ -1,14 +1,14 @@
 namespace Demolix.Content;
 
 /// <summary>
-/// One scene per room blueprint ("room0", "room1", ...): the sandbox with that room alone, the camera at the room's own
+/// One scene per room blueprint ("Room0", "Room1", ...): the sandbox with that room alone, the camera at the room's own
 /// placement with the sandbox's 30 degree field of view. It lets each room be played and pictured on its own.
 /// </summary>
 public static class RoomPreviewScene
 {
     public const float FieldOfView = 30f;
 
-    public static string NameOf(RoomBlueprint room) => "room" + room.RoomId;
+    public static string NameOf(RoomBlueprint room) => "Room" + room.RoomId;
 
     public static void Register()
     {

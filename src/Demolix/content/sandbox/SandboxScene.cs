@@ -15,7 +15,7 @@ public static class SandboxScene
     private static readonly Vector3 BoundaryHalfSize = new(18f, 12f, 18f);
 
     /// <summary>The sandbox with the workshop as its one room, where the weapon and destruction tests aim.</summary>
-    public const string WorkshopName = "workshop";
+    public const string WorkshopName = "Workshop";
 
     public static void Register()
     {

@@ -9,7 +9,7 @@ namespace Demolix.Content;
 /// </summary>
 internal static class DummiesScene
 {
-    public const string Name = "dummies";
+    public const string Name = "Dummies";
 
     public static void Register() => SceneManager.Register(Name, Build);
 

@@ -6,7 +6,7 @@ namespace Demolix.Content;
 /// <summary>The balloon gallery: the booth, the balloons, the gallery's pistol, its overlay and the rewarded video.</summary>
 public static class GalleryScene
 {
-    public const string Name = "MiniGame";
+    public const string Name = GameScenes.MiniGame;
 
     public const int StartingLives = 3;
 
@@ -22,11 +22,7 @@ public static class GalleryScene
         var booth = new GameObject("Gallery");
         GalleryBooth.Build(booth.Transform, GalleryEffects.TankBurst());
 
-        var audio = new GameObject("Audio");
-        var player = audio.AddComponent<AudioController>();
-        player._audioSources = [Source(audio), Source(audio), Source(audio)];
-        player._buttonSource = Source(audio);
-        player._buttonSource.Clip = ClipLibrary.ButtonClick;
+        WorkshopServices.Audio();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var rules = new GameObject("Game");
@@ -45,23 +41,20 @@ public static class GalleryScene
         ads.AddComponent<AdController>();
     }
 
+    // The sandbox's camera rig, held to the booth: it zooms on the zoom button and turns on a right-drag.
     private static void CameraRig()
     {
         var rig = new GameObject("Camera Rig");
         rig.Transform.SetPositionAndRotation(EyePosition, Quat.LookRotation(LookAt - EyePosition));
         var go = new GameObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
         camera.NearClipPlane = 0.05f;
         camera.FarClipPlane = 200f;
         camera.BackgroundColor = new Color(0.05f, 0.05f, 0.12f);
         go.AddComponent<CameraShaker>();
-    }
-
-    private static AudioSource Source(GameObject go)
-    {
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        return source;
+        var controller = rig.AddComponent<CameraController>();
+        controller._defaultClamp = new Vector2(8f, 14f);
+        controller._sniperClamp = new Vector2(12f, 20f);
+        rig.AddComponent<DesktopLook>();
     }
 }

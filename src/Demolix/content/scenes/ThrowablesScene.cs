@@ -9,7 +9,7 @@ namespace Demolix.Content;
 /// </summary>
 public static class ThrowablesScene
 {
-    public const string Name = "throwables";
+    public const string Name = "Throwables";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
