@@ -31,6 +31,7 @@ public static class SandboxScene
         CameraRig();
 
         var weapons = WeaponTable.Current;
+        GameServices.Ensure([.. weapons.Pooled, .. WorkshopServices.DebrisEffects]);
         WorkshopServices.Pools([.. weapons.Pooled, .. WorkshopServices.DebrisEffects]);
         WorkshopServices.Audio();
         WorkshopServices.Debris();
@@ -45,6 +46,7 @@ public static class SandboxScene
         sandbox.AddComponent<GamepadControls>();
         Boundary(sandbox.Transform);
         SandboxHud.Build(weapons.Entries, rooms, input);
+        sandbox.AddComponent<RoomPictures>()._rooms = [.. rooms];
         var controller = sandbox.AddComponent<RoomController>();
         controller._rooms = [.. rooms];
     }
