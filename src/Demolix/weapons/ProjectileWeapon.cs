@@ -43,6 +43,7 @@ public class ProjectileWeapon : WeaponData
 
     public override void InitialiseWeapon(Weapon weapon, Vector3 target)
     {
+        weapon._spent = false;
         weapon.target = target;
         weapon._rigidbody = weapon.GetComponent<Rigidbody>();
         if (weapon._rigidbody != null)
@@ -145,13 +146,17 @@ public class ProjectileWeapon : WeaponData
         var body = weapon._rigidbody;
         var resting = body != null && !body.IsKinematic && body.Velocity.LengthSquared() < SpentSpeed * SpentSpeed &&
             Vector3.DistanceSquared(position, SetSpawnPos()) > 1f;
-        if (resting || position.LengthSquared() > MaxFlightDistance * MaxFlightDistance)
+        if (!weapon._spent && !weapon.Exploded && (resting || position.LengthSquared() > MaxFlightDistance * MaxFlightDistance))
         {
             ExitWeapon(weapon);
         }
     }
 
-    public override void ExitWeapon(Weapon weapon) => weapon.OnExitWeapon();
+    public override void ExitWeapon(Weapon weapon)
+    {
+        weapon._spent = true;
+        weapon.OnExitWeapon();
+    }
 
     /// <summary>Wipes the trail on the weapon's own object, so a reused bullet never streaks from its last position.</summary>
     public static void ClearTrail(Weapon weapon) => weapon.GetComponent<TrailRenderer>()?.Clear();
