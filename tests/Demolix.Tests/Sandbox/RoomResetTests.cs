@@ -68,6 +68,7 @@ public sealed class RoomResetTests
         f.Click("Room Button");
         var window = SandboxSceneFixture.Find<RectTransform>("Room Window").GameObject;
         Assert.True(window.ActiveSelf);
+        f.Host.RunUntil(() => window.GetComponent<UITweenedWindow>() is { IsOpen: true }, 120);
         var before = f.Rooms.GetActiveRoom()!.GameObject;
         global::UIButton.onUIButtonPressedE += Clicked;
         try
@@ -80,7 +81,7 @@ public sealed class RoomResetTests
             Assert.Equal(12, f.Rooms.GetActiveRoom()!.RoomId);
             Assert.Equal(SandboxSceneFixture.RoomB.CameraPosition, f.Rig.Transform.Position);
             Assert.False(before.IsAlive());
-            Assert.False(window.ActiveSelf);
+            f.Host.RunUntil(() => !window.ActiveSelf, 120);
             Assert.Equal(f.Hud._unselectedColour, f.Hud._roomButton!.Color);
 
             f.Click("Reset Button");
