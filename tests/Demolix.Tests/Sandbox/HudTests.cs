@@ -153,20 +153,20 @@ public sealed class HudTests
         try
         {
             var menu = SandboxSceneFixture.Find<RectTransform>("Menu Window").GameObject;
-            // The window unfolds and folds over a few frames; the test waits for it to settle each time.
-            bool Open() => menu.GetComponent<UITweenedWindow>() is { IsOpen: true };
             f.Tap(Key.Escape);
+            f.Settle();
             Assert.True(menu.ActiveSelf);
             Assert.Equal(f.Hud._selectedColour, f.Hud._menuButton!.Color);
-            f.Host.RunUntil(Open, 120);
             f.Tap(Key.Escape);
-            f.Host.RunUntil(() => !menu.ActiveSelf, 120);
+            f.Settle();
+            Assert.False(menu.ActiveSelf);
             Assert.Equal(f.Hud._unselectedColour, f.Hud._menuButton.Color);
             f.Click("Menu Button");
+            f.Settle();
             Assert.True(menu.ActiveSelf);
-            f.Host.RunUntil(Open, 120);
             f.Click("Resume");
-            f.Host.RunUntil(() => !menu.ActiveSelf, 120);
+            f.Settle();
+            Assert.False(menu.ActiveSelf);
             Assert.Equal(1, shown);
         }
         finally

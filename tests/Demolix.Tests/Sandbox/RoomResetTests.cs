@@ -66,9 +66,9 @@ public sealed class RoomResetTests
         var clicks = 0;
         void Clicked() => clicks++;
         f.Click("Room Button");
+        f.Settle();
         var window = SandboxSceneFixture.Find<RectTransform>("Room Window").GameObject;
         Assert.True(window.ActiveSelf);
-        f.Host.RunUntil(() => window.GetComponent<UITweenedWindow>() is { IsOpen: true }, 120);
         var before = f.Rooms.GetActiveRoom()!.GameObject;
         global::UIButton.onUIButtonPressedE += Clicked;
         try
@@ -81,7 +81,8 @@ public sealed class RoomResetTests
             Assert.Equal(12, f.Rooms.GetActiveRoom()!.RoomId);
             Assert.Equal(SandboxSceneFixture.RoomB.CameraPosition, f.Rig.Transform.Position);
             Assert.False(before.IsAlive());
-            f.Host.RunUntil(() => !window.ActiveSelf, 120);
+            f.Settle();
+            Assert.False(window.ActiveSelf);
             Assert.Equal(f.Hud._unselectedColour, f.Hud._roomButton!.Color);
 
             f.Click("Reset Button");
