@@ -13,6 +13,18 @@ internal static class Program
             return;
         }
 
+        if (args is ["room-chain"])
+        {
+            RoomChainBench.FirstBlasts();
+            return;
+        }
+
+        if (args is ["room-chain-once", var room])
+        {
+            RoomChainBench.Once(int.Parse(room, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
         if (args is ["scene-rounds"])
         {
             SceneFlowBench.TwentyRounds();

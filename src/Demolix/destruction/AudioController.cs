@@ -6,6 +6,12 @@ public sealed class AudioController : Component
 {
     private const int DroppableBudget = 5;
 
+    /// <summary>Priority of a sound dropped once the frame's budget is spent: impacts, breaks, smashes.</summary>
+    public const int Droppable = 1;
+
+    /// <summary>Priority of a sound that always plays: what the player fired, threw or set off.</summary>
+    public const int Always = 2;
+
     public static int _soundsForFrame;
 
     public static AudioController? Controller { get; private set; }
@@ -41,10 +47,22 @@ public sealed class AudioController : Component
         RoomController.onResetRoomE -= StopSounds;
     }
 
+    /// <summary>
+    /// Plays a clip through the scene's sound service, if there is one and the clip is set: full volume and, unless
+    /// <paramref name="forcePitch"/>, a random pitch.
+    /// </summary>
+    public static void Play(AudioClip? clip, int priority = Always, bool forcePitch = false)
+    {
+        if (clip != null && Controller.IsAlive())
+        {
+            Controller.PlaySound(clip, priority, 1f, forcePitch);
+        }
+    }
+
     /// <summary>Plays a clip once on the source of its priority; levels 0 and 1 are dropped once the frame's budget is spent.</summary>
     public void PlaySound(AudioClip? audioclip, int priority, float volume, bool forcePitch)
     {
-        if (priority <= 1 && _soundsForFrame >= DroppableBudget)
+        if (priority <= Droppable && _soundsForFrame >= DroppableBudget)
         {
             return;
         }
@@ -105,7 +123,7 @@ public sealed class AudioController : Component
         };
         if (clip != null)
         {
-            PlaySound(clip, 1, value, false);
+            PlaySound(clip, Droppable, value, false);
         }
     }
 }

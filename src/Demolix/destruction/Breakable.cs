@@ -107,7 +107,7 @@ public class Breakable : Component
         broken = true;
         if (_breakSound.Length > 0 && AudioController.Controller.IsAlive())
         {
-            AudioController.Controller.PlaySound(_breakSound[Rand.Range(0, _breakSound.Length)], 1, 1f, false);
+            AudioController.Controller.PlaySound(_breakSound[Rand.Range(0, _breakSound.Length)], AudioController.Droppable, 1f, false);
         }
 
         if (_explosive)

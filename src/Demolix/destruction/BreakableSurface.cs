@@ -235,17 +235,14 @@ public sealed class BreakableSurface : Component
     {
         var mass = Body?.Mass ?? 0f;
         var clip = mass > 5f ? _smashSoundLarge : mass > 0.5f ? _smashSoundMedium : _smashSoundSmall;
-        if (clip != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(clip, 1, 1f, false);
-        }
+        AudioController.Play(clip, AudioController.Droppable);
     }
 
     public void PlayCollideSound(float volume)
     {
         if (_collideSounds.Length > 0 && AudioController.Controller.IsAlive())
         {
-            AudioController.Controller.PlaySound(_collideSounds[Rand.Range(0, _collideSounds.Length)], 1, volume, false);
+            AudioController.Controller.PlaySound(_collideSounds[Rand.Range(0, _collideSounds.Length)], AudioController.Droppable, volume, false);
         }
     }
 

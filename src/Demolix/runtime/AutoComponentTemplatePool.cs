@@ -36,10 +36,5 @@ public class AutoComponentTemplatePool<T> : ComponentPool<T> where T : Component
         }
     }
 
-    private T TemplateFactory()
-    {
-        var clone = EngineObject.Instantiate(m_Template);
-        m_Initialize?.Invoke(clone);
-        return clone;
-    }
+    private T TemplateFactory() => TemplateClones.Make(m_Template, m_Initialize);
 }

@@ -36,10 +36,5 @@ public class AutoSceneObjectTemplatePool : SceneObjectPool
         }
     }
 
-    private GameObject TemplateFactory()
-    {
-        var clone = EngineObject.Instantiate(m_Template);
-        m_Initialize?.Invoke(clone);
-        return clone;
-    }
+    private GameObject TemplateFactory() => TemplateClones.Make(m_Template, m_Initialize);
 }

@@ -34,24 +34,9 @@ public class BlackholeWeapon : WeaponData
 
     public override void UseWeapon(Weapon weapon)
     {
-        if (_blackholeAudio != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(_blackholeAudio, 2, 1f, false);
-        }
+        AudioController.Play(_blackholeAudio);
 
         weapon.StartCoroutine(PullRoutine(weapon));
-    }
-
-    public override void UpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void FixedUpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void CollidedWeapon(Weapon weapon, Collision collision)
-    {
     }
 
     public override void ExitWeapon(Weapon weapon) => weapon.OnExitWeapon();

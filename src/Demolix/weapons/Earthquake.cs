@@ -35,24 +35,9 @@ public class Earthquake : WeaponData
 
     public override void UseWeapon(Weapon weapon)
     {
-        if (_earthquakeAudio != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(_earthquakeAudio, 2, 1f, false);
-        }
+        AudioController.Play(_earthquakeAudio);
 
         weapon.StartCoroutine(QuakeRoutine(weapon));
-    }
-
-    public override void UpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void FixedUpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void CollidedWeapon(Weapon weapon, Collision collision)
-    {
     }
 
     public override void ExitWeapon(Weapon weapon) => weapon.OnExitWeapon();

@@ -27,18 +27,7 @@ public class LaserWeapon : WeaponData
     public AudioSource? _beamAudioSource;
 
     /// <summary>The camera rig's position with its height divided by 1.25: just below the eye.</summary>
-    public static Vector3 SetSpawnPos()
-    {
-        var camera = Camera.Main;
-        if (!camera.IsAlive())
-        {
-            return Vector3.Zero;
-        }
-
-        var rig = camera.Transform.Parent ?? camera.Transform;
-        var p = rig.Position;
-        return new Vector3(p.X, p.Y / 1.25f, p.Z);
-    }
+    public static Vector3 SetSpawnPos() => FromRig(1.25f);
 
     public override void InitialiseWeapon(Weapon weapon, Vector3 target)
     {
@@ -92,18 +81,6 @@ public class LaserWeapon : WeaponData
             _impactParticleSystem.Transform.Position = weapon.target - standoff;
             _impactParticleSystem.Play();
         }
-    }
-
-    public override void UpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void FixedUpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void CollidedWeapon(Weapon weapon, Collision collision)
-    {
     }
 
     /// <summary>Ends a held burst; the sparks are left to die down by themselves.</summary>

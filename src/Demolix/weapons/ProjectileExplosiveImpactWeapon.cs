@@ -32,9 +32,9 @@ public sealed class ProjectileExplosiveImpactWeapon : ProjectileWeapon
         ClearTrail(weapon);
         if (_explosionParticleEffect != null && !weapon.Exploded)
         {
-            if (weaponType == WeaponType.Rocket && _rocketHit != null && AudioController.Controller.IsAlive())
+            if (weaponType == WeaponType.Rocket)
             {
-                AudioController.Controller.PlaySound(_rocketHit, 2, 1f, false);
+                AudioController.Play(_rocketHit);
             }
 
             if (ObjectPoolManager.instanceExists)

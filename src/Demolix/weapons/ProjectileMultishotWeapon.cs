@@ -55,14 +55,14 @@ public sealed class ProjectileMultishotWeapon : WeaponData
         {
             case MultishotType.Shotgun:
                 SceneLight.ChangeLightIntensity(2f);
-                Play(_shotgunFire, 2, random: true);
+                AudioController.Play(_shotgunFire);
                 Volley(weapon);
                 weapon.OnExitWeapon();
                 break;
             case MultishotType.MachineGun:
                 if (timer > fireRate)
                 {
-                    Play(_machineGunFire, 2, random: true);
+                    AudioController.Play(_machineGunFire);
                     SceneLight.ChangeLightIntensity(2f);
                     timer = 0f;
                     FireBullet(weapon.target);
@@ -72,7 +72,7 @@ public sealed class ProjectileMultishotWeapon : WeaponData
             default:
                 if (timer > fireRate)
                 {
-                    Play(_minigunFire, 2, random: true);
+                    AudioController.Play(_minigunFire);
                     SceneLight.ChangeLightIntensity(2f);
                     timer = 0f;
                     if (_objectsToSpawn > 0)
@@ -85,19 +85,11 @@ public sealed class ProjectileMultishotWeapon : WeaponData
         }
     }
 
-    public override void UpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void CollidedWeapon(Weapon weapon, Collision collision)
-    {
-    }
-
     public override void ExitWeapon(Weapon weapon)
     {
         if (multishotType == MultishotType.Minigun)
         {
-            Play(_minigunCooldown, 1, random: true);
+            AudioController.Play(_minigunCooldown, AudioController.Droppable);
         }
 
         timer = 0f;
@@ -131,13 +123,5 @@ public sealed class ProjectileMultishotWeapon : WeaponData
 
         bullet._weaponData.InitialiseWeapon(bullet, aim);
         bullet._weaponData.UseWeapon(bullet);
-    }
-
-    private static void Play(AudioClip? clip, int priority, bool random)
-    {
-        if (clip != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(clip, priority, 1f, !random);
-        }
     }
 }

@@ -39,18 +39,7 @@ public class ProjectileWeapon : WeaponData
     public GameObject? _woodImpact;
 
     /// <summary>The camera rig's position with its height divided by 1.25: just below the eye.</summary>
-    public static Vector3 SetSpawnPos()
-    {
-        var camera = Camera.Main;
-        if (!camera.IsAlive())
-        {
-            return Vector3.Zero;
-        }
-
-        var rig = camera.Transform.Parent ?? camera.Transform;
-        var p = rig.Position;
-        return new Vector3(p.X, p.Y / 1.25f, p.Z);
-    }
+    public static Vector3 SetSpawnPos() => FromRig(1.25f);
 
     public override void InitialiseWeapon(Weapon weapon, Vector3 target)
     {
@@ -80,10 +69,7 @@ public class ProjectileWeapon : WeaponData
             WeaponType.Pistol => _gunFire,
             _ => null,
         };
-        if (clip != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(clip, 2, 1f, false);
-        }
+        AudioController.Play(clip);
 
         var body = weapon._rigidbody;
         if (body != null)
@@ -91,14 +77,6 @@ public class ProjectileWeapon : WeaponData
             var dir = weapon.target - weapon.Transform.Position;
             body.Velocity = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) * _fireSpeed : weapon.Transform.Forward * _fireSpeed;
         }
-    }
-
-    public override void UpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void FixedUpdateWeapon(Weapon weapon)
-    {
     }
 
     public override void CollidedWeapon(Weapon weapon, Collision collision)

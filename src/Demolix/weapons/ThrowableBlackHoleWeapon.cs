@@ -36,10 +36,7 @@ public class ThrowableBlackHoleWeapon : ThrowableWeapon
 
         if (_explosionParticleEffect != null)
         {
-            if (_explodeAudio != null && AudioController.Controller.IsAlive())
-            {
-                AudioController.Controller.PlaySound(_explodeAudio, 2, 1f, true);
-            }
+            AudioController.Play(_explodeAudio, forcePitch: true);
 
             if (ObjectPoolManager.instanceExists)
             {

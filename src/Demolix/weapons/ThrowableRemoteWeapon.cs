@@ -22,6 +22,7 @@ public class ThrowableRemoteWeapon : ThrowableWeapon
 
     public override void UseWeapon(Weapon weapon) => Explode(weapon);
 
+    /// <summary>A placed charge lies where it lands until detonated: a contact never starts its removal.</summary>
     public override void CollidedWeapon(Weapon weapon, Collision collision)
     {
     }

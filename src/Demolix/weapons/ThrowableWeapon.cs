@@ -33,25 +33,11 @@ public class ThrowableWeapon : WeaponData
     public float _force = 100f;
 
     /// <summary>The camera rig's position with its height halved: thrown from about chest height.</summary>
-    public static Vector3 SetSpawnPos()
-    {
-        var camera = Camera.Main;
-        if (!camera.IsAlive())
-        {
-            return Vector3.Zero;
-        }
-
-        var rig = camera.Transform.Parent ?? camera.Transform;
-        var p = rig.Position;
-        return new Vector3(p.X, p.Y * 0.5f, p.Z);
-    }
+    public static Vector3 SetSpawnPos() => FromRig(2f);
 
     public override void InitialiseWeapon(Weapon weapon, Vector3 target)
     {
-        if (_throwAudio != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(_throwAudio, 2, 1f, false);
-        }
+        AudioController.Play(_throwAudio);
 
         weapon.target = target;
         weapon._rigidbody = weapon.GetComponent<Rigidbody>();
@@ -64,14 +50,6 @@ public class ThrowableWeapon : WeaponData
     }
 
     public override void UseWeapon(Weapon weapon) => Throw(weapon);
-
-    public override void UpdateWeapon(Weapon weapon)
-    {
-    }
-
-    public override void FixedUpdateWeapon(Weapon weapon)
-    {
-    }
 
     public override void CollidedWeapon(Weapon weapon, Collision collision) =>
         weapon.StartCoroutine(RemoveAfter(weapon, _timeToRemove));

@@ -83,10 +83,7 @@ public class Weapon : Component
             effect.Transform.Position = Transform.Position;
         }
 
-        if (explosionSound != null && AudioController.Controller.IsAlive())
-        {
-            AudioController.Controller.PlaySound(explosionSound, 2, 1f, false);
-        }
+        AudioController.Play(explosionSound);
 
         _exploded = true;
         _force = force;

@@ -17,11 +17,37 @@ public abstract class WeaponData
 
     public abstract void UseWeapon(Weapon weapon);
 
-    public abstract void UpdateWeapon(Weapon weapon);
+    /// <summary>Each frame of a live instance; most kinds do nothing here.</summary>
+    public virtual void UpdateWeapon(Weapon weapon)
+    {
+    }
 
-    public abstract void FixedUpdateWeapon(Weapon weapon);
+    /// <summary>Each physics step of a live instance; most kinds do nothing here.</summary>
+    public virtual void FixedUpdateWeapon(Weapon weapon)
+    {
+    }
 
-    public abstract void CollidedWeapon(Weapon weapon, Collision collision);
+    /// <summary>A contact of the instance with another body; only what flies and strikes acts on it.</summary>
+    public virtual void CollidedWeapon(Weapon weapon, Collision collision)
+    {
+    }
 
     public abstract void ExitWeapon(Weapon weapon);
+
+    /// <summary>
+    /// Where weapons leave from: the camera rig's position with its height divided by <paramref name="heightDivisor"/>
+    /// (below the eye, where a hand would be); the origin when there is no camera.
+    /// </summary>
+    protected static Vector3 FromRig(float heightDivisor)
+    {
+        var camera = Camera.Main;
+        if (!camera.IsAlive())
+        {
+            return Vector3.Zero;
+        }
+
+        var rig = camera.Transform.Parent ?? camera.Transform;
+        var p = rig.Position;
+        return new Vector3(p.X, p.Y / heightDivisor, p.Z);
+    }
 }

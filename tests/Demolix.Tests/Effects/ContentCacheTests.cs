@@ -22,7 +22,7 @@ public sealed class ContentCacheTests
     [Fact]
     public void ClipsAreSharedPerSoundAndVariantAndNamedLikeTheirEntry()
     {
-        var click = ClipLibrary.ButtonClick;
+        var click = ClipLibrary.Get("ButtonClick");
         Assert.Same(click, ClipLibrary.Get("ButtonClick"));
         Assert.Equal("ButtonClick", click.Name);
         Assert.Equal(SoundLibrary.SampleRate, click.SampleRate);
@@ -31,14 +31,13 @@ public sealed class ContentCacheTests
 
         var knocks = ClipLibrary.Variants("GlassKnock", SoundLibrary.GlassKnockVariants);
         Assert.Equal(["GlassKnock0", "GlassKnock1", "GlassKnock2"], knocks.Select(c => c.Name));
-        Assert.Same(knocks[1], ClipLibrary.GlassKnock(1));
+        Assert.Same(knocks[1], ClipLibrary.Get("GlassKnock1"));
     }
 
     [Fact]
     public void UnknownSoundsAndVariantsAreRefused()
     {
         Assert.Throws<ArgumentException>(() => ClipLibrary.Get("NoSuchSound"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ClipLibrary.MaterialImpact(7, 0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ClipLibrary.WoodBreak(SoundLibrary.WoodBreakVariants));
+        Assert.Throws<ArgumentException>(() => ClipLibrary.Get("WoodBreak" + SoundLibrary.WoodBreakVariants));
     }
 }

@@ -37,11 +37,10 @@ internal sealed class RoomFixture : IDisposable
         Host.Step();
     }
 
-    public void Press(Key key)
+    /// <summary>Takes up a weapon through its HUD button, as a tap on it would.</summary>
+    public void Select(string weapon)
     {
-        Host.Input.KeyDown(key);
-        Host.Step();
-        Host.Input.KeyUp(key);
+        EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == weapon).OnButtonPressed();
         Host.Step();
     }
 

@@ -79,7 +79,7 @@ public static partial class PropLibrary
         [
             new(0.13f, 0), new(0.15f, 0.03f), new(0.15f, 0.44f), new(0.13f, 0.5f), new(0.08f, 0.54f), new(0.035f, 0.56f), new(0.03f, 0.62f),
         ];
-        return Vessel("GasCylinder", "metal_painted", GasOrange, Resample(outline, 12), 0.006f, 18, 8, 0.02f, seed: 230, "METAL");
+        return Vessel("GasCylinder", "metal_white", GasOrange, Resample(outline, 12), 0.006f, 18, 8, 0.02f, seed: 230, "METAL");
     }
 
     /// <summary>A 0.17 x 0.6 m fire extinguisher, red; bursts into shards.</summary>
@@ -89,7 +89,7 @@ public static partial class PropLibrary
         [
             new(0.075f, 0), new(0.085f, 0.02f), new(0.085f, 0.47f), new(0.07f, 0.52f), new(0.03f, 0.55f), new(0.02f, 0.6f),
         ];
-        return Vessel("Extinguisher", "metal_painted", ExtinguisherRed, Resample(outline, 10), 0.004f, 16, 6, 0.015f, seed: 240, "METAL");
+        return Vessel("Extinguisher", "metal_white", ExtinguisherRed, Resample(outline, 10), 0.004f, 16, 6, 0.015f, seed: 240, "METAL");
     }
 
     /// <summary>A 0.11 x 0.15 m glass storage jar with a wide mouth.</summary>

@@ -36,7 +36,7 @@ public static class GalleryEffects
         EffectParts.Colour(flash, EffectParts.FadeOut(0.2f));
 
         var sound = root.AddComponent<AudioSource>();
-        sound.Clip = ClipLibrary.BalloonPop;
+        sound.Clip = ClipLibrary.Get("BalloonPop");
         sound.PlayOnAwake = true;
         EffectParts.CoverChildren(conductor);
         return root;
@@ -73,7 +73,7 @@ public static class GalleryEffects
         sparks.Main.GravityModifier = 1f;
 
         var sound = root.AddComponent<AudioSource>();
-        sound.Clip = ClipLibrary.SmallExplosion;
+        sound.Clip = ClipLibrary.Get("SmallExplosion");
         sound.PlayOnAwake = true;
         EffectParts.CoverChildren(conductor);
         return root;

@@ -53,7 +53,7 @@ public static class Kitchen
 
         RoomDummies.Leaning(room, new Vector3(-1.45f, Worktop, WorktopFront), 0);
         RoomDummies.Sitting(room, chair);
-        RoomDummies.Standing(room, new Vector3(2.5f, 0, 0.3f), 210);
+        RoomDummies.Standing(room, new Vector3(-2.2f, 0, 1.3f), 150);
 
         RoomAmbience.CeilingFan(room, new Vector3(-1.6f, Box.Height, -0.2f));
         RoomLights.Pendant(room, new Vector3(-0.8f, 0, -0.4f), Box.Height, RoomLights.Warm, 1.6f, 9f, "metal_red");
@@ -121,7 +121,7 @@ public static class Kitchen
         var crate = RoomRecipes.Recoloured(RoomRecipes.Plastic("PlasticCrate", 2f, 130f), "plastic_blue", "plastic_orange");
         BreakableFactory.Place(crate, room, new Vector3(2.75f, 0, 1.6f), 15);
         BreakableFactory.Place(RoomRecipes.Plastic("PlasticCrate", 2f, 130f), room, new Vector3(2.75f, 0.3f, 1.6f), 5);
-        BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(-3.05f, 0, 0.6f), 0);
+        BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(2.85f, 0, 0.9f), 0);
         RoomAmbience.FloorLamp(room, new Vector3(3.1f, 0, -0.6f));
         GlassFactory.Leaning(room, "Pane", new Vector2(0.7f, 0.8f), 0.012f, new Vector3(-Box.Side, 0, -0.4f), Vector3.UnitX, 9f);
         // A spare oven door of glass waits against the wall beside the chimney.

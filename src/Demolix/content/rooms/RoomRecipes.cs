@@ -22,7 +22,7 @@ public static class RoomRecipes
 
     /// <summary>Glass vessels: bottles, jars, flasks. They break like glass at the lightest hit.</summary>
     public static BreakableRecipe Vessel(string model, float mass) =>
-        new(model, mass, 25f, Material.GLASS, WholeCollider.PartHulls, [ClipLibrary.GlassSmashSmall], [EffectLibrary.GlassShatter()]);
+        new(model, mass, 25f, Material.GLASS, WholeCollider.PartHulls, [ClipLibrary.Get("GlassSmashSmall")], [EffectLibrary.GlassShatter()]);
 
     /// <summary>A terracotta pot with a shrub: it cracks like stone.</summary>
     public static BreakableRecipe Pot() =>

@@ -30,7 +30,7 @@ public static class GalleryScene
         var spawns = rules.AddComponent<SpawnController>();
         spawns._balloon = GalleryBalloons.Template(GalleryEffects.BalloonPop());
         var gun = rules.AddComponent<GalleryGun>();
-        gun._shotClip = ClipLibrary.PistolShot;
+        gun._shotClip = ClipLibrary.Get("PistolShot");
         gun._impactEffect = GalleryEffects.ShotImpact();
 
         // The home button leads back to the menu through the scene flow.

@@ -7,7 +7,7 @@ public static class ChargeSounds
     public static Weapon WithFuse(Weapon weapon)
     {
         var source = weapon.GameObject.AddComponent<AudioSource>();
-        source.Clip = ClipLibrary.FuseHissLoop;
+        source.Clip = ClipLibrary.Get("FuseHissLoop");
         source.Loop = true;
         source.Volume = 0.5f;
         source.PlayOnAwake = true;
@@ -19,7 +19,7 @@ public static class ChargeSounds
     {
         var source = weapon.GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
-        weapon.GameObject.AddComponent<ChargeBeep>()._beep = ClipLibrary.RemoteChargeBeep;
+        weapon.GameObject.AddComponent<ChargeBeep>()._beep = ClipLibrary.Get("RemoteChargeBeep");
         return weapon;
     }
 }

@@ -8,7 +8,7 @@ public static class FieldWeapons
     /// <summary>Placed at the aim point; after three seconds it pulls everything within four units inward for two.</summary>
     public static Weapon BlackHole()
     {
-        var data = new BlackholeWeapon { _blackholeAudio = ClipLibrary.BlackHoleHumLoop, _radius = 4f, _force = 40f };
+        var data = new BlackholeWeapon { _blackholeAudio = ClipLibrary.Get("BlackHoleHumLoop"), _radius = 4f, _force = 40f };
         var weapon = WeaponTemplateParts.Template("Black Hole", Weapon.WeaponType.DEFAULT, data);
         // The hole sits on the aim point, usually the floor: the orb floats just above it rather than half sunk.
         var orb = new GameObject("Orb", weapon.Transform);
@@ -22,7 +22,7 @@ public static class FieldWeapons
     /// <summary>Hold to fire a beam from below the camera; its sparks carve, break, crack glass and push.</summary>
     public static Weapon Laser()
     {
-        var data = new LaserWeapon { _beamAudioClip = ClipLibrary.LaserBeamLoop };
+        var data = new LaserWeapon { _beamAudioClip = ClipLibrary.Get("LaserBeamLoop") };
         var weapon = WeaponTemplateParts.Template("Laser", Weapon.WeaponType.HOLDTOFIRE, data);
         var source = weapon.GameObject.AddComponent<AudioSource>();
         source.Loop = true;
@@ -36,7 +36,7 @@ public static class FieldWeapons
     /// <summary>Shakes the room for six seconds and kicks every body within ten units of the origin eight times.</summary>
     public static Weapon Earthquake()
     {
-        var data = new Earthquake { _earthquakeAudio = ClipLibrary.EarthquakeRumble };
+        var data = new Earthquake { _earthquakeAudio = ClipLibrary.Get("EarthquakeRumble") };
         var weapon = WeaponTemplateParts.Template("Earthquake", Weapon.WeaponType.DEFAULT, data);
         WeaponTemplateParts.Attach(weapon.GameObject, EffectLibrary.QuakeDust());
         return weapon;

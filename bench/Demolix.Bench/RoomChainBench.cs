@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Demolix.Content;
+
+namespace Demolix.Bench;
+
+/// <summary>
+/// Each room's worst moment: a rocket into the explosive in sight nearest the middle of the view, setting off the
+/// chain of explosive things around it. Each iteration loads the room alone in the sandbox, lets it settle, fires
+/// through the real HUD button, input and weapon controller, and times the frame the first explosive breaks in and
+/// the 60 frames after it. The harness figure is warm; <see cref="FirstBlasts"/> measures the first blast of a
+/// fresh process per room beside warm ones.
+/// </summary>
+[MemoryDiagnoser]
+public class RoomChainBench
+{
+    private const int FramesAfterBlast = 60;
+
+    private readonly List<double> _frameMs = new();
+    private Chain? _chain;
+
+    [Params(0, 1, 2, 3)]
+    public int RoomId { get; set; }
+
+    [IterationSetup]
+    public void Setup() => _chain = Chain.Aim(RoomId);
+
+    [Benchmark]
+    public void RocketIntoTheExplosives() => _chain!.Run(_frameMs);
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine("// " + _chain!.Describe(_frameMs));
+        _chain.Dispose();
+    }
+
+    /// <summary>
+    /// For every room: a child process measures its first blast cold, then five warm ones in the same process, and
+    /// prints them side by side.
+    /// </summary>
+    public static void FirstBlasts()
+    {
+        foreach (var room in RoomCatalog.All)
+        {
+            using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!)
+            {
+                ArgumentList = { "room-chain-once", room.RoomId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+                RedirectStandardOutput = true,
+            })!;
+            Console.Write(child.StandardOutput.ReadToEnd());
+            child.WaitForExit();
+        }
+    }
+
+    /// <summary>One room's first blast in this process, then five warm ones.</summary>
+    public static void Once(int roomId)
+    {
+        var frames = new List<double>();
+        var name = RoomCatalog.All.Single(r => r.RoomId == roomId).Name;
+        for (var run = 0; run < 6; run++)
+        {
+            using var chain = Chain.Aim(roomId);
+            chain.Run(frames);
+            Console.WriteLine($"{name,-12} {(run == 0 ? "first" : "warm "),-5} {chain.Describe(frames)}");
+        }
+    }
+
+    /// <summary>A room standing in the headless sandbox with the rocket on its way to the chosen explosive.</summary>
+    private sealed class Chain : IDisposable
+    {
+        private readonly HeadlessHost _host;
+        private readonly Breakable _target;
+        private int _blastIndex = -1;
+
+        private Chain(HeadlessHost host, Breakable target)
+        {
+            _host = host;
+            _target = target;
+        }
+
+        public static Chain Aim(int roomId)
+        {
+            var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
+            GameScenes.Register();
+            host.Load(RoomPreviewScene.NameOf(RoomCatalog.All.Single(r => r.RoomId == roomId)));
+            host.Run(120);
+            EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == "Rocket Launcher").OnButtonPressed();
+            host.Step();
+            var lift = new Vector3(0, 0.3f, 0);
+            var camera = Camera.Main!;
+            var target = EngineObject.FindObjectsByType<Breakable>()
+                .Where(b => b._explosive && Sees(camera, b, lift))
+                .OrderByDescending(b => Vector3.Dot(Vector3.Normalize(b.Transform.Position - camera.Transform.Position), camera.Transform.Forward))
+                .First();
+            var aim = camera.WorldToScreenPoint(target.Transform.Position + lift);
+            host.Input.PointerDown(new Vector2(aim.X, aim.Y));
+            host.Step();
+            host.Input.PointerUp(new Vector2(aim.X, aim.Y));
+            return new Chain(host, target);
+        }
+
+        public void Run(List<double> frameMs)
+        {
+            frameMs.Clear();
+            _blastIndex = -1;
+            for (var i = 0; i < 300 && (_blastIndex < 0 || i < _blastIndex + FramesAfterBlast + 1); i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                _host.Step();
+                frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (_blastIndex < 0 && _target.IsBroken)
+                {
+                    _blastIndex = i;
+                }
+            }
+        }
+
+        public string Describe(List<double> frameMs)
+        {
+            if (_blastIndex < 0)
+            {
+                return "the rocket set nothing off";
+            }
+
+            var after = frameMs.Skip(_blastIndex + 1).ToList();
+            var broken = EngineObject.FindObjectsByType<Breakable>(true).Count(b => b.IsBroken);
+            var bodies = EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.GameObject.ActiveInHierarchy);
+            return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms; " +
+                $"{broken} broken, {bodies} bodies";
+        }
+
+        public void Dispose() => _host.Dispose();
+
+        private static bool Sees(Camera camera, Breakable target, Vector3 lift)
+        {
+            var p = camera.WorldToScreenPoint(target.Transform.Position + lift);
+            return Physics.Raycast(camera.ScreenPointToRay(new Vector2(p.X, p.Y)), out var hit, 100f) && hit.Collider?.GetComponentInParent<Breakable>() == target;
+        }
+    }
+}
