@@ -6,7 +6,7 @@ using BenchmarkDotNet.Jobs;
 namespace Demolix.Bench;
 
 /// <summary>
-/// A 48 x 32 x 3-cell voxel wall hit by a blast of radius 1: carving, the end-of-frame surface rebuild, and the
+/// A 48 x 32 x 3-cell voxel wall (and one four times as wide and high) hit by a blast of radius 1: carving, the end-of-frame surface rebuild, and the
 /// collider chunks that follow it. Every measured call starts from the intact wall with its collider in sync,
 /// restored outside the measurement.
 /// </summary>
@@ -15,11 +15,17 @@ namespace Demolix.Bench;
 [Config(typeof(OneCallPerIteration))]
 public class VoxelBench
 {
-    private static readonly Vector3 WallSize = new(48, 32, 3);
+    /// <summary>1: a 48 x 32 x 3 wall; 4: a 192 x 128 x 3 wall, where a full rebuild would cost sixteen times as much.</summary>
+    [Params(1, 4)]
+    public int Scale { get; set; }
+
+    private Vector3 WallSize => new(48 * Scale, 32 * Scale, 3);
 
     // Just behind the front face, so the brush reaches the first solid layer and leaves a real dent.
     private static readonly Vector3 BlastCentre = new(3.3f, -2.6f, -0.8f);
 
+    private readonly MarchingCubesMesher _wholeGrid = new();
+    private readonly Mesh _wholeGridMesh = new("whole grid") { IsDynamic = true };
     private HeadlessHost? _host;
     private VoxelWall? _renderOnly;
     private VoxelWall? _collided;
@@ -58,6 +64,23 @@ public class VoxelBench
         wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
         wall.CreateMeshData();
         return wall.SurfaceMesh!.VertexCount;
+    }
+
+    /// <summary>
+    /// The same blast rebuilt the way walls did before their surface was kept in chunks: the whole grid marched,
+    /// its vertices and indices into a mesh, normals recalculated over the whole mesh.
+    /// </summary>
+    [Benchmark]
+    public int BlastWholeGridRebuild()
+    {
+        var wall = _renderOnly!;
+        wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
+        _wholeGrid.Build(wall.TerrainMap!);
+        _wholeGridMesh.Clear();
+        _wholeGridMesh.SetVertices(_wholeGrid.Vertices);
+        _wholeGridMesh.SetTriangles(_wholeGrid.Triangles);
+        _wholeGridMesh.RecalculateNormals();
+        return _wholeGridMesh.VertexCount;
     }
 
     /// <summary>The same blast with the static collider rebuilding the chunks whose triangles changed.</summary>

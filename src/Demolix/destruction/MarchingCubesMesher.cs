@@ -75,6 +75,8 @@ public sealed class MarchingCubesMesher
 
     public int VertexCount => _vertsCount;
 
+    public int IndexCount => _indexCount;
+
     public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertsCount);
 
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
@@ -90,6 +92,13 @@ public sealed class MarchingCubesMesher
     /// <summary>Marches every cube of the grid, x outermost, replacing the previous build.</summary>
     public void Build(VoxelDensityGrid grid)
     {
+        Begin(grid);
+        March(grid, 0, grid.CellsX, 0, grid.CellsY);
+    }
+
+    /// <summary>Starts a new, empty build over <paramref name="grid"/>; <see cref="March"/> then adds cubes to it.</summary>
+    public void Begin(VoxelDensityGrid grid)
+    {
         Reset(grid);
         _samples = grid.SampleArray;
         int strideX = grid.StrideX, strideY = grid.StrideY;
@@ -98,7 +107,20 @@ public sealed class MarchingCubesMesher
             var o = LookupTables.CornerTable[c];
             _cornerSampleOffset[c] = o.X * strideX + o.Y * strideY + o.Z;
         }
+    }
 
+    /// <summary>
+    /// Adds the cubes with lowest corner x in [<paramref name="x0"/>, <paramref name="x1"/>) and y in
+    /// [<paramref name="y0"/>, <paramref name="y1"/>) (every z) to the build, sharing vertices with the cubes
+    /// marched before in it. Ranges are clamped to the grid.
+    /// </summary>
+    public void March(VoxelDensityGrid grid, int x0, int x1, int y0, int y1)
+    {
+        x0 = Math.Max(x0, 0);
+        y0 = Math.Max(y0, 0);
+        x1 = Math.Min(x1, grid.CellsX);
+        y1 = Math.Min(y1, grid.CellsY);
+        int strideX = grid.StrideX, strideY = grid.StrideY;
         int o1 = _cornerSampleOffset[1], o2 = _cornerSampleOffset[2], o3 = _cornerSampleOffset[3];
         var iso = _terrainSurface;
 
@@ -106,9 +128,9 @@ public sealed class MarchingCubesMesher
         // of the next: each cube reads only its four upper samples. The loops keep every index inside the grid,
         // so the samples are read without bounds checks.
         ref var s = ref MemoryMarshal.GetArrayDataReference(_samples);
-        for (var x = 0; x < grid.CellsX; x++)
+        for (var x = x0; x < x1; x++)
         {
-            for (var y = 0; y < grid.CellsY; y++)
+            for (var y = y0; y < y1; y++)
             {
                 var rowStart = x * strideX + y * strideY;
                 var lower = FaceBits(ref s, rowStart, o1, o2, o3, iso);
@@ -124,6 +146,33 @@ public sealed class MarchingCubesMesher
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>Smooth normals of this build's vertices: the area-weighted average of the faces that use each.</summary>
+    public void ComputeNormals(ref Vector3[] normals)
+    {
+        if (normals.Length < _vertsCount)
+        {
+            normals = new Vector3[Math.Max(_vertsCount, normals.Length * 2)];
+        }
+
+        Array.Clear(normals, 0, _vertsCount);
+        var v = _vertices;
+        var t = _triangles;
+        for (var i = 0; i + 2 < _indexCount; i += 3)
+        {
+            int a = t[i], b = t[i + 1], c = t[i + 2];
+            var n = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+
+        for (var i = 0; i < _vertsCount; i++)
+        {
+            var l = normals[i].Length();
+            normals[i] = l > 1e-20f ? normals[i] / l : Vector3.UnitY;
         }
     }
 

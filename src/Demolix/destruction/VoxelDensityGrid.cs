@@ -52,8 +52,24 @@ public sealed class VoxelDensityGrid
     public float this[int x, int y, int z]
     {
         get => _terrainMap[Index(x, y, z)];
-        set => _terrainMap[Index(x, y, z)] = value;
+        set
+        {
+            _terrainMap[Index(x, y, z)] = value;
+            MarkChanged(x, x, y, y);
+        }
     }
+
+    /// <summary>Whether any sample changed since <see cref="ClearChanges"/>.</summary>
+    public bool HasChanges { get; private set; }
+
+    /// <summary>Lowest sample x and y changed since <see cref="ClearChanges"/> (every z counts as changed).</summary>
+    public (int X, int Y) ChangedMin { get; private set; }
+
+    /// <summary>Highest sample x and y changed since <see cref="ClearChanges"/>.</summary>
+    public (int X, int Y) ChangedMax { get; private set; }
+
+    /// <summary>Forgets the changes so far; the surface built from the grid is up to date with it.</summary>
+    public void ClearChanges() => HasChanges = false;
 
     internal ReadOnlySpan<float> Samples => _terrainMap;
 
@@ -85,6 +101,8 @@ public sealed class VoxelDensityGrid
                 }
             }
         }
+
+        MarkChanged(0, SamplesX - 1, 0, SamplesY - 1);
     }
 
     /// <summary>
@@ -133,7 +151,26 @@ public sealed class VoxelDensityGrid
             }
         }
 
+        if (changed)
+        {
+            MarkChanged(x0, x1, y0, y1);
+        }
+
         return changed;
+    }
+
+    private void MarkChanged(int x0, int x1, int y0, int y1)
+    {
+        if (!HasChanges)
+        {
+            ChangedMin = (x0, y0);
+            ChangedMax = (x1, y1);
+            HasChanges = true;
+            return;
+        }
+
+        ChangedMin = (Math.Min(ChangedMin.X, x0), Math.Min(ChangedMin.Y, y0));
+        ChangedMax = (Math.Max(ChangedMax.X, x1), Math.Max(ChangedMax.Y, y1));
     }
 
     private bool IsInitiallyEmpty(StructureType structureType, int x, int z) => structureType switch

@@ -24,7 +24,7 @@ public sealed class VoxelWall : Component
 
     private const int MinVisibleVertices = 11;
 
-    private readonly MarchingCubesMesher _mesher = new();
+    private readonly VoxelSurfaceChunks _mesher = new();
     private VoxelDensityGrid? _terrainMap;
     private Mesh? _mesh;
     private MeshFilter? _meshFilter;
@@ -32,6 +32,9 @@ public sealed class VoxelWall : Component
     private MeshCollider? _meshCollider;
     private bool _changesMade;
     private bool _hidden;
+
+    /// <summary>Surface chunks marched again by the last rebuild (all of them at the first).</summary>
+    public int LastChunksRebuilt => _mesher.LastChunksBuilt;
 
     /// <summary>Surface rebuilds since the wall was spawned, the first one included.</summary>
     public int RebuildCount { get; private set; }
@@ -137,10 +140,12 @@ public sealed class VoxelWall : Component
             return;
         }
 
+        // The surface is kept in chunks and only those the carving touched were marched again; their normals are
+        // the smooth ones a whole-mesh recalculation would give.
         _mesh.Clear();
         _mesh.SetVertices(_mesher.Vertices);
         _mesh.SetTriangles(_mesher.Triangles);
-        _mesh.RecalculateNormals();
+        _mesh.SetNormals(_mesher.Normals);
         if (_meshFilter.IsAlive())
         {
             _meshFilter.SharedMesh = _mesh;

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+/// <summary>
+/// A voxel wall's surface kept in square chunks of cells (all of the wall's depth each), so a carve re-marches only
+/// the chunks it touched and the rest of the surface is copied as it was. Each chunk's normals are computed with
+/// the ring of cubes around it, so a vertex on a chunk's border gets the same smooth normal as in one whole-grid
+/// build; border vertices appear once per chunk, at the same point with the same normal.
+/// </summary>
+public sealed class VoxelSurfaceChunks
+{
+    /// <summary>Cells along x and y per chunk: a radius-1 blast touches one to four of them.</summary>
+    public const int ChunkCells = 16;
+
+    private readonly MarchingCubesMesher _mesher;
+    private Chunk[] _chunks = [];
+    private int _chunksX;
+    private int _chunksY;
+    private Vector3[] _normalScratch = [];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private int[] _triangles = [];
+    private int _vertexCount;
+    private int _indexCount;
+
+    public VoxelSurfaceChunks(float terrainSurface = 0.5f) => _mesher = new MarchingCubesMesher(terrainSurface);
+
+    public int VertexCount => _vertexCount;
+
+    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, _vertexCount);
+
+    public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
+
+    /// <summary>Chunks re-marched by the last <see cref="Build"/>.</summary>
+    public int LastChunksBuilt { get; private set; }
+
+    /// <summary>
+    /// Brings the surface up to date with the grid: the chunks holding a cube with a sample changed since the grid's
+    /// changes were last cleared are marched again (all of them the first time, or for another grid size), then the
+    /// chunks are laid end to end. Clears the grid's changes.
+    /// </summary>
+    public void Build(VoxelDensityGrid grid)
+    {
+        var chunksX = (grid.CellsX + ChunkCells - 1) / ChunkCells;
+        var chunksY = (grid.CellsY + ChunkCells - 1) / ChunkCells;
+        int cx0 = 0, cx1 = chunksX - 1, cy0 = 0, cy1 = chunksY - 1;
+        if (chunksX != _chunksX || chunksY != _chunksY || _chunks.Length != chunksX * chunksY)
+        {
+            _chunksX = chunksX;
+            _chunksY = chunksY;
+            _chunks = new Chunk[chunksX * chunksY];
+            for (var i = 0; i < _chunks.Length; i++)
+            {
+                _chunks[i] = new Chunk();
+            }
+        }
+        else if (grid.HasChanges)
+        {
+            // A changed sample is a corner of the cubes one lower and at its own index along each axis, and their
+            // faces shade the vertices of the cubes one further out.
+            cx0 = Math.Max(0, (grid.ChangedMin.X - 2) / ChunkCells);
+            cy0 = Math.Max(0, (grid.ChangedMin.Y - 2) / ChunkCells);
+            cx1 = Math.Min(chunksX - 1, (grid.ChangedMax.X + 1) / ChunkCells);
+            cy1 = Math.Min(chunksY - 1, (grid.ChangedMax.Y + 1) / ChunkCells);
+        }
+        else
+        {
+            cx1 = cy1 = -1;
+        }
+
+        LastChunksBuilt = 0;
+        for (var cx = cx0; cx <= cx1; cx++)
+        {
+            for (var cy = cy0; cy <= cy1; cy++)
+            {
+                MarchChunk(grid, _chunks[(cx * chunksY) + cy], cx * ChunkCells, cy * ChunkCells);
+                LastChunksBuilt++;
+            }
+        }
+
+        grid.ClearChanges();
+        Assemble();
+    }
+
+    private void MarchChunk(VoxelDensityGrid grid, Chunk chunk, int x0, int y0)
+    {
+        int x1 = x0 + ChunkCells, y1 = y0 + ChunkCells;
+        _mesher.Begin(grid);
+        _mesher.March(grid, x0, x1, y0, y1);
+        var vertices = _mesher.VertexCount;
+        var indices = _mesher.IndexCount;
+
+        // The ring of cubes around the chunk only lends its faces to the border vertices' normals.
+        _mesher.March(grid, x0 - 1, x0, y0 - 1, y1 + 1);
+        _mesher.March(grid, x1, x1 + 1, y0 - 1, y1 + 1);
+        _mesher.March(grid, x0, x1, y0 - 1, y0);
+        _mesher.March(grid, x0, x1, y1, y1 + 1);
+        _mesher.ComputeNormals(ref _normalScratch);
+
+        chunk.Set(_mesher.Vertices[..vertices], _normalScratch.AsSpan(0, vertices), _mesher.Triangles[..indices]);
+    }
+
+    private void Assemble()
+    {
+        int vertices = 0, indices = 0;
+        foreach (var c in _chunks)
+        {
+            vertices += c.VertexCount;
+            indices += c.IndexCount;
+        }
+
+        Grow(ref _vertices, vertices);
+        Grow(ref _normals, vertices);
+        Grow(ref _triangles, indices);
+        int v = 0, t = 0;
+        foreach (var c in _chunks)
+        {
+            c.Vertices.CopyTo(_vertices.AsSpan(v));
+            c.Normals.CopyTo(_normals.AsSpan(v));
+            var source = c.Triangles;
+            var target = _triangles.AsSpan(t, source.Length);
+            for (var i = 0; i < source.Length; i++)
+            {
+                target[i] = source[i] + v;
+            }
+
+            v += c.VertexCount;
+            t += source.Length;
+        }
+
+        _vertexCount = vertices;
+        _indexCount = indices;
+    }
+
+    private static void Grow<T>(ref T[] array, int count)
+    {
+        if (array.Length < count)
+        {
+            array = new T[Math.Max(count, array.Length * 2)];
+        }
+    }
+
+    /// <summary>One chunk's own vertices, normals and chunk-local indices, kept between builds.</summary>
+    private sealed class Chunk
+    {
+        private Vector3[] _vertices = [];
+        private Vector3[] _normals = [];
+        private int[] _triangles = [];
+
+        public int VertexCount { get; private set; }
+
+        public int IndexCount { get; private set; }
+
+        public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
+
+        public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
+
+        public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
+
+        public void Set(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> triangles)
+        {
+            Grow(ref _vertices, vertices.Length);
+            Grow(ref _normals, vertices.Length);
+            Grow(ref _triangles, triangles.Length);
+            vertices.CopyTo(_vertices);
+            normals.CopyTo(_normals);
+            triangles.CopyTo(_triangles);
+            VertexCount = vertices.Length;
+            IndexCount = triangles.Length;
+        }
+    }
+}
