@@ -75,6 +75,7 @@ public class ProjectileWeapon : WeaponData
         if (body != null)
         {
             var dir = weapon.target - weapon.Transform.Position;
+            body.MaxSpeed = MathF.Max(_fireSpeed, Rigidbody.DefaultMaxSpeed);
             body.Velocity = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) * _fireSpeed : weapon.Transform.Forward * _fireSpeed;
         }
     }

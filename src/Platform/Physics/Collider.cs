@@ -27,6 +27,9 @@ public abstract class Collider : Component
     /// <summary>How many colliders this one is told to ignore.</summary>
     internal int IgnoredPairCount;
 
+    /// <summary>The last overlap query that found this collider, so a query reports it once without searching.</summary>
+    internal int QueryStamp;
+
     /// <summary>Trigger volumes report enter and exit and do not collide.</summary>
     public bool IsTrigger
     {
@@ -54,10 +57,10 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => Body?.Owner;
 
     /// <summary>World-space box around the collider, as of the last step.</summary>
-    public Bounds Bounds => World.ColliderBounds(this);
+    public Bounds Bounds => World.Queries.ColliderBounds(this);
 
     /// <summary>The point on the collider nearest <paramref name="position"/>; the position itself when inside.</summary>
-    public Vector3 ClosestPoint(Vector3 position) => World.ClosestPoint(this, position);
+    public Vector3 ClosestPoint(Vector3 position) => World.Queries.ClosestPoint(this, position);
 
     private protected static PhysicsWorld World => Engine.Current.Physics;
 

@@ -46,45 +46,50 @@ public static class Physics
         set => W.MultiThreaded = value;
     }
 
+    /// <summary>
+    /// The box bodies must stay in. A dynamic body found outside it is put to rest (stopped, no gravity, asleep)
+    /// and reported through <see cref="BodyLeftWorld"/>; placing it again (moving its transform) sets it free.
+    /// </summary>
+    public static Bounds WorldBounds
+    {
+        get => W.Guard.WorldBounds;
+        set => W.Guard.WorldBounds = value;
+    }
+
+    /// <summary>Raised after a body was put to rest outside <see cref="WorldBounds"/>, so its owner can pool or remove it.</summary>
+    public static event Action<Rigidbody>? BodyLeftWorld
+    {
+        add => W.Guard.LeftWorld += value;
+        remove => W.Guard.LeftWorld -= value;
+    }
+
     public static bool QueriesHitTriggers
     {
-        get => W.QueriesHitTriggers;
-        set => W.QueriesHitTriggers = value;
+        get => W.Queries.QueriesHitTriggers;
+        set => W.Queries.QueriesHitTriggers = value;
     }
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
+        W.Queries.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(origin, direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
+        W.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        W.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>The distinct colliders touching the sphere (allocates the result; see <see cref="OverlapSphereNonAlloc"/>).</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-    {
-        var buffer = new Collider[64];
-        while (true)
-        {
-            var n = W.OverlapSphere(position, radius, buffer, layerMask, queryTriggerInteraction);
-            if (n < buffer.Length)
-            {
-                return buffer.AsSpan(0, n).ToArray();
-            }
-
-            buffer = new Collider[buffer.Length * 4];
-        }
-    }
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.Queries.OverlapSphere(position, radius, layerMask, queryTriggerInteraction);
 
     /// <summary>Fills <paramref name="results"/> (up to its length) without allocating; returns how many were written.</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
+        W.Queries.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.Layers.Ignore(layer1, layer2, ignore);
 

@@ -57,6 +57,15 @@ internal sealed class PhysicsBody
     public int PreStep = -1;
 
     public bool Alive = true;
+
+    /// <summary>The thinnest side of the box around the body's shapes, for deciding when it must sweep its path.</summary>
+    public float MinExtent = float.PositiveInfinity;
+
+    /// <summary>Left the world's bounds and was put to rest; cleared when it is placed again.</summary>
+    public bool OutOfWorld;
+
+    /// <summary>Its speed bound was passed and the warning given; cleared once it is within the bound again.</summary>
+    public bool SpeedWarned;
     public bool QueuedForRebuild;
     public int ListIndex = -1;
 
@@ -94,6 +103,12 @@ internal sealed class PhysicsBody
 
     public void PlaceAtAnchor()
     {
+        if (OutOfWorld)
+        {
+            OutOfWorld = false;
+            JBody.AffectedByGravity = Owner?.UseGravity ?? false;
+        }
+
         var rot = Anchor.Rotation;
         JBody.Orientation = rot.ToJ();
         JBody.Position = (Anchor.Position + Vector3.Transform(ComOffset, rot)).ToJ();

@@ -521,12 +521,33 @@ internal sealed partial class PhysicsWorld
 
         jb.Friction = friction;
         jb.Restitution = Math.Clamp(bounce, 0f, 1f);
+        pb.MinExtent = MinExtent(pb.BuiltShapes);
         pb.RefreshFlags();
         if (pb.Owner != null)
         {
             pb.Owner.ApplySettings(pb);
             jb.SetActivationState(true);
         }
+    }
+
+    private static float MinExtent(List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        foreach (var s in shapes)
+        {
+            s.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+            min = JVector.Min(min, box.Min);
+            max = JVector.Max(max, box.Max);
+        }
+
+        var size = max - min;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
     }
 
     private bool MatchesBuilt(PhysicsBody pb)

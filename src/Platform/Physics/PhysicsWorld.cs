@@ -40,6 +40,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _contacts = new ContactTracker(Shapes, _events, _eventPool);
         _triggers = new TriggerTracker(_events, _eventPool);
         var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, _triggers, World.NarrowPhaseFilter);
+        Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
         World.NarrowPhaseFilter = filters;
         World.PostStep += OnPostStep;
@@ -56,10 +57,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal IgnoredPairs IgnoredPairs { get; } = new();
 
+    internal MotionGuard Guard { get; } = new();
+
+    internal PhysicsQueries Queries { get; }
+
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;
-
-    public bool QueriesHitTriggers { get; set; } = true;
 
     public float StepDt => _lastDt > 0 ? _lastDt : _engine.Time.FixedDeltaTime;
 
@@ -79,7 +82,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
         SyncMovedTransforms();
         DriveKinematics(dt);
-        CacheVelocities();
+        CacheVelocities(dt);
         _stepIndex++;
         _eventsAtStepStart = _events.Count;
         _bounces.Clear();
@@ -177,7 +180,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         return new Vector3(dq.X, dq.Y, dq.Z) * (angle / s);
     }
 
-    private void CacheVelocities()
+    private void CacheVelocities(float dt)
     {
         foreach (var jb in World.RigidBodies.Active)
         {
@@ -198,7 +201,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
             pb.PreAngularVelocity = w;
             pb.PreStep = _stepIndex + 1;
+            Guard.Check(pb, rb, jb, dt);
+            pb.PreVelocity = jb.Velocity;
         }
+
+        Guard.ReportLeft();
     }
 
     private void WriteBack()

@@ -40,6 +40,12 @@ public sealed partial class Rigidbody : Component
     private float _maxAngularVelocity = 50f;
 
     [SerializeField]
+    private float _maxSpeed = DefaultMaxSpeed;
+
+    /// <summary>Faster than anything a blast throws; a gun gives its rounds their muzzle speed as their bound.</summary>
+    public const float DefaultMaxSpeed = 150f;
+
+    [SerializeField]
     private float _sleepThreshold = -1f;
 
     internal PhysicsBody? Body;
@@ -143,6 +149,16 @@ public sealed partial class Rigidbody : Component
     {
         get => _maxAngularVelocity;
         set => _maxAngularVelocity = MathF.Max(0f, value);
+    }
+
+    /// <summary>
+    /// The speed bound, metres per second: a body found faster before a step is slowed to it, with a warning
+    /// naming it (something fed it that energy).
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set => _maxSpeed = MathF.Max(0.01f, value);
     }
 
     /// <summary>
@@ -319,7 +335,7 @@ public sealed partial class Rigidbody : Component
         }
 
         World.SetKinematicListed(pb, _isKinematic);
-        jb.AffectedByGravity = _useGravity;
+        jb.AffectedByGravity = _useGravity && !pb.OutOfWorld;
         jb.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         jb.AllowedMotion = ToAxes(_constraints);
         pb.CollisionsEnabled = _detectCollisions;

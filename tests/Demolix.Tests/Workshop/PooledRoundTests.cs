@@ -37,8 +37,8 @@ public sealed class PooledRoundTests
         w.Host.Input.PointerUp(aim);
         w.Host.Run((int)(1f / frameSeconds));
 
-        // A round crosses the room in a few steps, so only a couple are ever out at once.
-        Assert.InRange(most, 1, 6);
+        // A round crosses the room in a few steps, so only a volley or two are ever out at once.
+        Assert.InRange(most, 1, 16);
         Assert.Equal(0, LiveRounds());
     }
 

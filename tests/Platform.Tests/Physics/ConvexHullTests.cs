@@ -90,10 +90,11 @@ public class ConvexHullTests
 
         scene.Run(150);
 
-        // The barrel lies on one of its 48 side faces (the inscribed radius), the disc on its face.
+        // The barrel lies on one of its 48 side faces (the inscribed radius), the disc on its face; neither deeper than
+        // the box (a swept body, as the thin disc is while it falls, may rest without sinking at all).
         var rest = cloud == "barrel" ? 0.3f * MathF.Cos(MathF.PI / 48) : ConvexHull.FlatThickness(1f) / 2f;
         var sink = 0.3f - box.Transform.Position.Y;
-        Assert.InRange(prop.Transform.Position.Y, rest - sink - 0.002f, rest - sink + 0.002f);
+        Assert.InRange(prop.Transform.Position.Y, rest - sink - 0.002f, rest + 0.002f);
         Assert.True(prop.IsSleeping);
     }
 

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Checks every awake dynamic body before a step: a body faster than its bound is slowed to it (with a warning
+/// naming it, since something fed it that energy), a body that left the world's bounds is put to rest and reported
+/// (nothing is stepped for ever falling below the ground), and a body moving far enough in one step to sink into
+/// or pass through something (further than half its thinnest side, and than 5 cm) has the library sweep its path (continuous
+/// detection) while it is that fast; the library finds contacts only where shapes already overlap otherwise.
+/// Slower bodies keep plain contacts, which report a touch once where a swept body's predicted contact may come
+/// and go before it lands.
+/// </summary>
+internal sealed class MotionGuard
+{
+    /// <summary>
+    /// Below this travel per step nothing sweeps: a thin pane's piece sliding out of its frame would find the frame
+    /// in its sweep and stop against it, while 5 cm into a wall for a step does not show.
+    /// </summary>
+    private const float MinSweptTravel = 0.05f;
+
+    private readonly List<Rigidbody> _left = new();
+
+    public Bounds WorldBounds = Bounds.FromMinMax(new Vector3(-1000f, -50f, -1000f), new Vector3(1000f, 1000f, 1000f));
+
+    public event Action<Rigidbody>? LeftWorld;
+
+    /// <summary>Reports the bodies put to rest by the last checks; outside the library's iteration, so handlers may disable them.</summary>
+    public void ReportLeft()
+    {
+        if (_left.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var rb in _left)
+        {
+            if (rb.IsAlive())
+            {
+                LeftWorld?.Invoke(rb);
+            }
+        }
+
+        _left.Clear();
+    }
+
+    public void Check(PhysicsBody pb, Rigidbody rb, RigidBody jb, float dt)
+    {
+        if (rb.IsKinematic)
+        {
+            return;
+        }
+
+        var pos = jb.Position;
+        if (!Inside(pos))
+        {
+            PutToRest(pb, rb, jb);
+            return;
+        }
+
+        var v = jb.Velocity;
+        var speedSq = (v.X * v.X) + (v.Y * v.Y) + (v.Z * v.Z);
+        var max = rb.MaxSpeed;
+        if (speedSq > max * max)
+        {
+            var speed = MathF.Sqrt(speedSq);
+            if (!pb.SpeedWarned)
+            {
+                pb.SpeedWarned = true;
+                Log.Warning($"Physics: '{rb.GameObject.Name}' moved at {speed:F0} m/s, over its bound of {max:F0} m/s; slowed to it.");
+            }
+
+            v *= max / speed;
+            jb.Velocity = v;
+            speedSq = max * max;
+        }
+        else
+        {
+            pb.SpeedWarned = false;
+        }
+
+        var travel = MathF.Sqrt(speedSq) * dt;
+        var sweep = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete || travel > MathF.Max(MinSweptTravel, pb.MinExtent * 0.5f);
+        if (jb.EnableCcd != sweep)
+        {
+            jb.EnableCcd = sweep;
+        }
+    }
+
+    private bool Inside(JVector p)
+    {
+        var min = WorldBounds.Min;
+        var max = WorldBounds.Max;
+        return p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z &&
+               float.IsFinite(p.X + p.Y + p.Z);
+    }
+
+    private void PutToRest(PhysicsBody pb, Rigidbody rb, RigidBody jb)
+    {
+        if (pb.OutOfWorld)
+        {
+            return;
+        }
+
+        pb.OutOfWorld = true;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.AffectedByGravity = false;
+        jb.SetActivationState(false);
+        Log.Warning($"Physics: '{rb.GameObject.Name}' left the world at {jb.Position.ToNumerics()}; put to rest.");
+        _left.Add(rb);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Xunit;
+using static Platform.Tests.Physics.PhysicsScene;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>No body falls for ever or flies faster than its bound, and a piece fast for its size sweeps its path.</summary>
+public class MotionGuardTests
+{
+    [Theory]
+    [InlineData(0f, -40f, 0f, 0f, -20f, 0f)] // falling off the edge of the world's ground
+    [InlineData(0f, 2f, 900f, 0f, 0f, 120f)] // flung out sideways
+    [InlineData(0f, 900f, 0f, 0f, 120f, 0f)] // up through an open roof
+    public void ABodyLeavingTheWorldIsPutToRestAndReportedOnce(float x, float y, float z, float vx, float vy, float vz)
+    {
+        Rigidbody stray = null!;
+        var reported = new List<Rigidbody>();
+        using var scene = new PhysicsScene(() => stray = Ball(new Vector3(x, y, z), 0.1f, "Stray"));
+        Platform.Physics.Physics.WorldBounds = Bounds.FromMinMax(new Vector3(-1000f, -50f, -1000f), new Vector3(1000f, 1000f, 1000f));
+        Platform.Physics.Physics.BodyLeftWorld += reported.Add;
+        stray.Velocity = new Vector3(vx, vy, vz);
+
+        scene.Run(200);
+        var resting = stray.Transform.Position;
+        scene.Run(50);
+
+        Assert.Equal([stray], reported);
+        Assert.True(stray.IsSleeping);
+        Assert.Equal(resting, stray.Transform.Position);
+        Assert.False(Platform.Physics.Physics.WorldBounds.Contains(resting));
+    }
+
+    [Fact]
+    public void ABodyPlacedBackInsideTheWorldFallsAgain()
+    {
+        Rigidbody stray = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            Floor();
+            stray = Ball(new Vector3(0, -60f, 0), 0.1f, "Stray");
+        });
+        scene.Run(3);
+        Assert.True(stray.IsSleeping);
+
+        stray.Position = new Vector3(0, 2f, 0);
+        scene.Run(100);
+
+        Assert.InRange(stray.Transform.Position.Y, 0.05f, 0.15f);
+    }
+
+    [Theory]
+    [InlineData(1000f, Rigidbody.DefaultMaxSpeed)]
+    [InlineData(5e11f, Rigidbody.DefaultMaxSpeed)]
+    [InlineData(400f, 300f)] // a rifle round with its muzzle speed as its bound
+    public void ABodyFasterThanItsBoundIsSlowedWithAWarningNamingIt(float speed, float bound)
+    {
+        Rigidbody round = null!;
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        using var scene = new PhysicsScene(() =>
+        {
+            round = Ball(new Vector3(0, 5, 0), 0.05f, "Runaway round");
+            round.UseGravity = false;
+        });
+        Log.MessageLogged += Listen;
+        try
+        {
+            round.MaxSpeed = bound;
+            round.Velocity = new Vector3(0, 0, speed);
+            scene.Run(3);
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.InRange(round.Velocity.Length(), bound * 0.99f, bound * 1.001f);
+        Assert.Contains("'Runaway round'", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFastSmallPieceSweepsAndASlowOneDoesNot()
+    {
+        Rigidbody chip = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            Floor();
+            chip = Box(new Vector3(0, 2f, 0), 0.02f, "Chip");
+        });
+        chip.Velocity = new Vector3(0, -60f, 0);
+        scene.Run(1);
+        Assert.True(chip.Body!.JBody.EnableCcd);
+
+        scene.Run(60);
+        Assert.InRange(chip.Transform.Position.Y, 0f, 0.02f); // on the floor, not in it
+        Assert.False(chip.Body!.JBody.EnableCcd);
+    }
+}
