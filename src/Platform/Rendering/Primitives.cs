@@ -10,13 +10,13 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
-        b.Face(new Vector3(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
-        b.Face(new Vector3(-h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
-        b.Face(new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
-        b.Face(new Vector3(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
-        b.Face(new Vector3(0, h.Y, 0), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
-        b.Face(new Vector3(0, -h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
-        return b.ToMesh("Box");
+        b.AddRect(new Vector3(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
+        b.AddRect(new Vector3(-h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
+        b.AddRect(new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
+        b.AddRect(new Vector3(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
+        b.AddRect(new Vector3(0, h.Y, 0), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
+        b.AddRect(new Vector3(0, -h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
+        return b.Build("Box");
     }
 
     public static Mesh Box(float size = 1f) => Box(new Vector3(size));
@@ -25,15 +25,15 @@ public static class Primitives
     public static Mesh Plane(float width = 10f, float depth = 10f)
     {
         var b = new MeshBuilder();
-        b.Face(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, width * 0.5f, depth * 0.5f);
-        return b.ToMesh("Plane");
+        b.AddRect(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, width * 0.5f, depth * 0.5f);
+        return b.Build("Plane");
     }
 
     public static Mesh Sphere(float radius = 0.5f, int segments = 24)
     {
         var b = new MeshBuilder();
         Rings(b, radius, segments, Math.Max(segments / 2, 2), 0f);
-        return b.ToMesh("Sphere");
+        return b.Build("Sphere");
     }
 
     /// <summary>A capsule along Y, <paramref name="height"/> tall in total including the round ends.</summary>
@@ -43,7 +43,7 @@ public static class Primitives
         var half = MathF.Max(0f, (height * 0.5f) - radius);
         var stacks = Math.Max(segments / 2, 2);
         Rings(b, radius, segments, stacks + (stacks % 2), half);
-        return b.ToMesh("Capsule");
+        return b.Build("Capsule");
     }
 
     /// <summary>A closed cylinder along Y.</summary>
@@ -58,24 +58,24 @@ public static class Primitives
             var n0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
             var n1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
             float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
-            var s0 = b.Add((n0 * radius) - new Vector3(0, h, 0), n0, new Vector2(u0, 0));
-            var s1 = b.Add((n1 * radius) - new Vector3(0, h, 0), n1, new Vector2(u1, 0));
-            var s2 = b.Add((n1 * radius) + new Vector3(0, h, 0), n1, new Vector2(u1, 1));
-            var s3 = b.Add((n0 * radius) + new Vector3(0, h, 0), n0, new Vector2(u0, 1));
-            b.Quad(s0, s1, s2, s3);
+            var s0 = b.AddVertex((n0 * radius) - new Vector3(0, h, 0), n0, new Vector2(u0, 0));
+            var s1 = b.AddVertex((n1 * radius) - new Vector3(0, h, 0), n1, new Vector2(u1, 0));
+            var s2 = b.AddVertex((n1 * radius) + new Vector3(0, h, 0), n1, new Vector2(u1, 1));
+            var s3 = b.AddVertex((n0 * radius) + new Vector3(0, h, 0), n0, new Vector2(u0, 1));
+            b.AddQuad(s0, s1, s2, s3);
         }
 
         foreach (var sign in new[] { 1f, -1f })
         {
             var n = new Vector3(0, sign, 0);
-            var centre = b.Add(n * h, n, new Vector2(0.5f, 0.5f));
+            var centre = b.AddVertex(n * h, n, new Vector2(0.5f, 0.5f));
             var first = -1;
             var prev = -1;
             for (var i = 0; i <= segments; i++)
             {
                 var a = MathF.Tau * (i % segments) / segments;
                 var p = new Vector3(MathF.Cos(a) * radius, sign * h, MathF.Sin(a) * radius);
-                var v = i < segments ? b.Add(p, n, new Vector2(0.5f + (0.5f * MathF.Cos(a)), 0.5f + (0.5f * MathF.Sin(a)))) : first;
+                var v = i < segments ? b.AddVertex(p, n, new Vector2(0.5f + (0.5f * MathF.Cos(a)), 0.5f + (0.5f * MathF.Sin(a)))) : first;
                 if (first < 0)
                 {
                     first = v;
@@ -83,14 +83,14 @@ public static class Primitives
 
                 if (prev >= 0)
                 {
-                    b.Triangle(centre, prev, v);
+                    b.AddTriangle(centre, prev, v);
                 }
 
                 prev = v;
             }
         }
 
-        return b.ToMesh("Cylinder");
+        return b.Build("Cylinder");
     }
 
     /// <summary>
@@ -113,7 +113,7 @@ public static class Primitives
             {
                 var phi = MathF.Tau * j / segments;
                 var n = new Vector3(r * MathF.Cos(phi), y, r * MathF.Sin(phi));
-                var v = b.Add((n * radius) + new Vector3(0, offset, 0), n, new Vector2((float)j / segments, 1f - ((float)row / (rows - 1))));
+                var v = b.AddVertex((n * radius) + new Vector3(0, offset, 0), n, new Vector2((float)j / segments, 1f - ((float)row / (rows - 1))));
                 if (start < 0)
                 {
                     start = v;
@@ -127,7 +127,7 @@ public static class Primitives
             {
                 var a = start + (row * columns) + j;
                 var c = a + columns;
-                b.Quad(a, a + 1, c + 1, c);
+                b.AddQuad(a, a + 1, c + 1, c);
             }
         }
     }

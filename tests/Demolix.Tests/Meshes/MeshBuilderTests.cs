@@ -1,7 +1,6 @@
 using System.Numerics;
 using Demolix.Content;
 using Xunit;
-using MeshBuilder = Demolix.Content.MeshBuilder;
 
 namespace Demolix.Tests.Meshes;
 

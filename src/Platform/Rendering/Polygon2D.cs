@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Demolix.Content;
+namespace Platform.Rendering;
 
 /// <summary>Small helpers for simple (non self-intersecting) 2D polygons.</summary>
 public static class Polygon2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Demolix.Content;
+namespace Platform.Rendering;
 
 public sealed partial class MeshBuilder
 {
