@@ -161,4 +161,44 @@ public sealed class WindowTweenTests
             Assert.InRange(started[i]!.Value - started[0]!.Value, (framesApart * i) - 1, (framesApart * i) + 1);
         }
     }
+
+    [Fact]
+    public void AWindowLaidOutOpenGetsTheAnimationAndARequestWhileItMovesIsCarriedOutAfterwards()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        var root = Box("Menu Window", canvas.Transform, 0, 0, 1280, 720).GameObject.AddComponent<Image>();
+        root.Color = new Color(0, 0, 0, 0.45f);
+        var frame = Box("Panel", root.Transform, 340, 160, 600, 400);
+        var title = Box("Title", frame.Transform, 0, 340, 600, 60);
+        var body = Box("Body", frame.Transform, 0, 0, 600, 300);
+        var window = UITweenedWindow.For(root.GameObject, frame);
+        root.GameObject.SetActive(false);
+        host.Step();
+
+        window.Open();
+        Assert.True(root.GameObject.ActiveSelf);
+        host.Step();
+        Assert.Equal(new Vector2(600, 400), window.Tween!.rectSize);
+        Assert.True(frame.Rect.Height < 400);
+        window.Close();
+        host.RunUntil(() => window.IsOpen || !root.GameObject.ActiveSelf, 300);
+        Assert.False(root.GameObject.ActiveSelf, "the close asked for while it opened is carried out once it is open");
+
+        window.Open();
+        host.RunUntil(() => window.IsOpen, 300);
+        Assert.Equal(new Vector2(600, 400), frame.Rect.Size);
+        Assert.All(new[] { title, body }, r => Assert.Equal(Vector3.One, r.Transform.LocalScale));
+        Assert.Equal(0.45f, root.Color.A, 3);
+    }
+
+    private static RectTransform Box(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(w, h);
+        return rect;
+    }
 }
