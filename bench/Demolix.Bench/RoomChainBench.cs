@@ -88,13 +88,12 @@ public class RoomChainBench
             host.Run(120);
             EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == "Rocket Launcher").OnButtonPressed();
             host.Step();
-            var lift = new Vector3(0, 0.3f, 0);
             var camera = Camera.Main!;
             var target = EngineObject.FindObjectsByType<Breakable>()
-                .Where(b => b._explosive && Sees(camera, b, lift))
+                .Where(b => b._explosive && Sees(camera, b))
                 .OrderByDescending(b => Vector3.Dot(Vector3.Normalize(b.Transform.Position - camera.Transform.Position), camera.Transform.Forward))
                 .First();
-            var aim = camera.WorldToScreenPoint(target.Transform.Position + lift);
+            var aim = camera.WorldToScreenPoint(AimPoint(target));
             host.Input.PointerDown(new Vector2(aim.X, aim.Y));
             host.Step();
             host.Input.PointerUp(new Vector2(aim.X, aim.Y));
@@ -133,9 +132,17 @@ public class RoomChainBench
 
         public void Dispose() => _host.Dispose();
 
-        private static bool Sees(Camera camera, Breakable target, Vector3 lift)
+        /// <summary>High on the object, where it shows over whatever stands in front of it.</summary>
+        private static Vector3 AimPoint(Breakable target)
         {
-            var p = camera.WorldToScreenPoint(target.Transform.Position + lift);
+            var top = target.GameObject.GetComponents<Collider>().Max(c => c.Bounds.Max.Y);
+            var foot = target.Transform.Position;
+            return foot + new Vector3(0, (top - foot.Y) * 0.75f, 0);
+        }
+
+        private static bool Sees(Camera camera, Breakable target)
+        {
+            var p = camera.WorldToScreenPoint(AimPoint(target));
             return Physics.Raycast(camera.ScreenPointToRay(new Vector2(p.X, p.Y)), out var hit, 100f) && hit.Collider?.GetComponentInParent<Breakable>() == target;
         }
     }

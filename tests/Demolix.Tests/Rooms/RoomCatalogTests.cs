@@ -78,12 +78,12 @@ public sealed class RoomCatalogTests
         var panes = room.GetComponentsInChildren<BreakableSurface>();
         var walls = room.GetComponentsInChildren<VoxelWall>();
         var dummies = room.GetComponentsInChildren<Character>();
-        var aim = new Vector3(0, 0.3f, 0);
-        var target = r.CentralExplosive(aim);
-        Assert.True(target != null, "no explosive in sight of the camera");
+        var central = r.CentralExplosive();
+        Assert.True(central != null, "no explosive in sight of the camera");
+        var (target, aim) = central.Value;
 
         r.SelectWeapon("Rocket launcher");
-        r.Click(target.Transform.Position + aim);
+        r.Click(aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
         r.Host.Run(90);

@@ -53,20 +53,29 @@ internal sealed class RoomFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>The explosive in sight nearest the middle of the view, if any: where a player's first rocket goes.</summary>
-    public Breakable? CentralExplosive(Vector3 aim)
+    /// <summary>The explosive in sight nearest the middle of the view, if any, and where on it to aim: where a player's first rocket goes.</summary>
+    public (Breakable Target, Vector3 Aim)? CentralExplosive()
     {
         var camera = Camera.Main!.Transform;
         return Room.GetComponentsInChildren<Breakable>()
-            .Where(b => b._explosive && InSight(b, aim))
+            .Where(b => b._explosive && InSight(b, AimPoint(b)))
             .OrderByDescending(b => Vector3.Dot(Vector3.Normalize(b.Transform.Position - camera.Position), camera.Forward))
+            .Select(b => ((Breakable, Vector3)?)(b, AimPoint(b)))
             .FirstOrDefault();
     }
 
-    /// <summary>Whether the camera's ray through the middle of <paramref name="target"/> strikes it first.</summary>
-    public static bool InSight(Breakable target, Vector3 offset)
+    /// <summary>High on the object, where it shows over whatever stands in front of it.</summary>
+    public static Vector3 AimPoint(Breakable target)
     {
-        var ray = Camera.Main!.ScreenPointToRay(ScreenOf(target.Transform.Position + offset));
+        var top = target.GameObject.GetComponents<Collider>().Max(c => c.Bounds.Max.Y);
+        var foot = target.Transform.Position;
+        return foot + new Vector3(0, (top - foot.Y) * 0.75f, 0);
+    }
+
+    /// <summary>Whether the camera's ray through <paramref name="point"/> strikes <paramref name="target"/> first.</summary>
+    public static bool InSight(Breakable target, Vector3 point)
+    {
+        var ray = Camera.Main!.ScreenPointToRay(ScreenOf(point));
         return Platform.Physics.Physics.Raycast(ray, out var hit, 100f) && hit.Collider?.GetComponentInParent<Breakable>() == target;
     }
 

@@ -40,6 +40,8 @@ public static class LivingRoom
         // A gas bottle at the foot of the brick: the barrels' chain reaches it, and it bites into the brick.
         BreakableFactory.Place(RoomRecipes.GasCylinder(), room, new Vector3(1.25f, 0, Box.Back - 0.22f), 20);
         BreakableFactory.Place(RoomRecipes.Pot(), room, new Vector3(2.9f, 0, -0.3f), 0);
+        // What makes it a living room: a sofa in the part the workshop never had.
+        BreakableFactory.Place(RoomRecipes.Recoloured(RoomRecipes.Wooden("Sofa", 150f), "fabric", "fabric_sofa"), room, new Vector3(-0.4f, 0, -0.35f), 0);
 
         RoomMasonry.WallSection(room, Box, WallSide.Back, Brick, "Brick Wall", WorkshopCarvables.BrickKind, WorkshopCarvables.Brick());
         RoomMasonry.Pillar(room, "Concrete Pillar", WorkshopCarvables.PillarCentre, 0.4f, Box.Height, WorkshopCarvables.PillarKind.Cell, WorkshopCarvables.Concrete());
@@ -49,6 +51,7 @@ public static class LivingRoom
 
         RoomLights.Pendant(room, new Vector3(0.3f, 0, 0.6f), Box.Height, RoomLights.Warm, 1.7f, 10f);
         RoomLights.Flash(room, new Vector3(0, Box.Height - 0.6f, 0.8f));
+        RoomLights.Fill(room, new Vector3(0, 2.5f, -3.5f));
         RoomLights.Sun(room, new Vector3(0.35f, -0.6f, -0.7f));
     }
 

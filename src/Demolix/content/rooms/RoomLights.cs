@@ -32,6 +32,13 @@ public static class RoomLights
     }
 
     /// <summary>
+    /// Soft light from the open side, as from a hall behind the camera, so what faces the player is not left to the
+    /// ambient alone.
+    /// </summary>
+    public static Light Fill(Transform room, Vector3 at, float intensity = 0.7f, float range = 8f) =>
+        Point(room, "Fill Light", at, new Color(1f, 0.9f, 0.78f), intensity, range);
+
+    /// <summary>
     /// The light that flashes. Shots and blasts add fixed amounts (5, 20) to its intensity; its colour is dim, so a
     /// blast reads as a bright flare rather than a white screen, and the room lights keep their tone.
     /// </summary>

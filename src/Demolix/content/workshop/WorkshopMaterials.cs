@@ -38,6 +38,7 @@ public static class WorkshopMaterials
         "plastic_orange" => new Material(ShaderKind.Lit, new Color(0.95f, 0.45f, 0.1f)),
         "plastic_black" => Textured(TextureId.Plastic, new Color(0.15f, 0.15f, 0.16f), 2f),
         "fabric" => Textured(TextureId.Fabric, new Color(0.55f, 0.62f, 0.5f), 2f),
+        "fabric_sofa" => Textured(TextureId.Carpet, new Color(0.95f, 0.78f, 0.62f), 2f),
         "paper" or "ceramic" => new Material(ShaderKind.Lit, Color.White),
         "screen" or "bulb" => new Material(ShaderKind.Lit, MaterialPalette.BaseColor(key)),
         "glass" => Glass(),
