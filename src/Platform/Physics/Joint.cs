@@ -56,6 +56,9 @@ public abstract class Joint : Component
 
     internal bool IsCreated => _parts.Count > 0;
 
+    /// <summary>Was joined to its connected body, which is no longer simulated.</summary>
+    internal bool LostConnectedBody => _body2 != null && _connectedBody != null && _connectedBody.Body is not { Alive: true };
+
     private protected static PhysicsWorld World => Engine.Current.Physics;
 
     protected override void OnEnable() => World.JointEnabled(this);

@@ -213,10 +213,7 @@ internal sealed partial class PhysicsWorld
         if (_jointsDirty)
         {
             _jointsDirty = false;
-            foreach (var j in _joints)
-            {
-                j.EnsureCreated(this);
-            }
+            EnsureJoints();
         }
     }
 

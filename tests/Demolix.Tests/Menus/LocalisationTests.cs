@@ -154,4 +154,17 @@ public sealed class LocalisationTests
             dir.Delete(true);
         }
     }
+
+    [Fact]
+    public void EveryWeaponAndRoomOfTheGameHasItsNameInTheTables()
+    {
+        using var host = new HeadlessHost();
+        var english = StringTables.AvailableLocales[0];
+        var names = Demolix.Content.WeaponTable.Current.Entries.SelectMany(w => new[] { Demolix.Content.GameTexts.WeaponName(w.Name), Demolix.Content.GameTexts.WeaponHelp(w.Name) })
+            .Concat(Demolix.Content.RoomCatalog.All.Select(r => Demolix.Content.GameTexts.RoomName(r.Name)));
+        Assert.All(names, entry => Assert.True(StringTables.HasOwnEntry(english, StringTables.DefaultTable, entry), entry));
+        var pistol = Demolix.Content.WeaponTable.Current.Entries[0];
+        Assert.Equal(pistol.Name, StringTables.GetString(StringTables.DefaultTable, Demolix.Content.GameTexts.WeaponName(pistol.Name), english));
+        Assert.Equal(pistol.Help, StringTables.GetString(StringTables.DefaultTable, Demolix.Content.GameTexts.WeaponHelp(pistol.Name), english));
+    }
 }

@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests
 {
     [SkippableTheory]
     [InlineData("Workshop", "60:key Alpha2;80:click 525,390;200:key Alpha1;220:click 880,430")]
-    [InlineData("Menu", "60:click 280,526;150:click 825,238;240:click 790,268")]
+    [InlineData("Menu", "60:click 280,526;150:click 975,238;240:click 940,268")]
     public void GameRunsInAWindowAndDrawsAFullScreen(string scene, string input)
     {
         Skip.IfNot(File.Exists("/usr/bin/xvfb-run"), "xvfb-run is not installed (Debian: xvfb xauth)");
