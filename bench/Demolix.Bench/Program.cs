@@ -25,6 +25,12 @@ internal static class Program
             return;
         }
 
+        if (args is ["minigun-hold"])
+        {
+            MinigunHoldBench.HoldSixtySeconds();
+            return;
+        }
+
         if (args is ["scene-rounds"])
         {
             SceneFlowBench.TwentyRounds();

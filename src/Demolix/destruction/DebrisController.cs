@@ -1,6 +1,9 @@
 using System.Numerics;
 
-/// <summary>Throws the material's debris where a hard impact happened; the debris belongs to the room.</summary>
+/// <summary>
+/// Throws the material's debris where a hard impact happened. Pooled debris (the game's own) comes from the effect
+/// pools, which a room reset puts away; any other template is cloned into the room and goes with it.
+/// </summary>
 public sealed class DebrisController : Component
 {
     public GameObject? _rockDebris;
@@ -33,6 +36,12 @@ public sealed class DebrisController : Component
         };
         if (template == null)
         {
+            return;
+        }
+
+        if (template.TryGetComponent<Poolable>(out var pooled) && ObjectPoolManager.instanceExists)
+        {
+            ObjectPoolManager.instance!.GetPoolable(pooled).Transform.SetPositionAndRotation(position, Quaternion.Identity);
             return;
         }
 

@@ -66,7 +66,13 @@ public class Poolable : Component
 
     private void HandBack()
     {
-        if (pool != null && ObjectPoolManager.instanceExists)
+        // A plain clone of a pooled effect's template (one not handed out by a pool) ends itself when it stops, as
+        // a self-ending effect would, instead of lingering spent for good.
+        if (pool == null)
+        {
+            Destroy(GameObject);
+        }
+        else if (ObjectPoolManager.instanceExists)
         {
             ObjectPoolManager.instance!.ReturnPoolable(this);
         }

@@ -116,7 +116,8 @@ public class ProjectileWeapon : WeaponData
         var props = struck.GetComponent<ObjectProperties>();
         if (props != null && props._objectMaterial == ObjectProperties.ObjectMaterialProperty.WOOD && _woodImpact != null)
         {
-            EngineObject.Instantiate(_woodImpact, weapon.Transform.Position, weapon.Transform.Rotation);
+            // Pooled when the template is (held guns strike wood many times a second), a plain clone otherwise.
+            Poolable.TryGetPoolable(_woodImpact).Transform.SetPositionAndRotation(weapon.Transform.Position, weapon.Transform.Rotation);
         }
 
         var body = collision.Rigidbody;

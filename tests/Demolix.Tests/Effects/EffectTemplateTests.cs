@@ -104,6 +104,8 @@ public sealed class EffectTemplateTests : IDisposable
     [InlineData("SmallExplosion", 10, 3f)]
     [InlineData("FireBurst", 10, 1.7f)]
     [InlineData("BlackHoleSwirl", 2, 8f)]
+    [InlineData("WallDebris", 8, 2.2f)]
+    [InlineData("WoodSplinters", 8, 2.2f)]
     public void PooledEffectGoesBackToItsPoolOnlyAfterItsLastParticleAndCanBeReused(string name, int capacity, float backBy)
     {
         var template = Factories[name]().GetComponent<Poolable>()!;

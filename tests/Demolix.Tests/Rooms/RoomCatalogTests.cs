@@ -50,6 +50,14 @@ public sealed class RoomCatalogTests
             Assert.Contains(poses, n => n.Contains(pose, StringComparison.Ordinal));
         }
 
+        // Every dummy shows its head to the camera: nothing of the room hides it.
+        foreach (var dummy in room.GetComponentsInChildren<Character>())
+        {
+            var head = dummy.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "Head");
+            var ray = Camera.Main!.ScreenPointToRay(RoomFixture.ScreenOf(head.Position));
+            Assert.True(Platform.Physics.Physics.Raycast(ray, out var hit, 100f) && hit.Collider?.GetComponentInParent<Character>() == dummy, $"{dummy.GameObject.Name} is hidden from the camera");
+        }
+
         var materials = room.GetComponentsInChildren<ObjectProperties>(true).Select(p => p._objectMaterial).ToHashSet();
         Assert.All(Enum.GetValues<Material>(), m => Assert.Contains(m, materials));
 

@@ -73,7 +73,8 @@ public sealed class WorkshopSceneTests
             else
             {
                 Assert.Equal(pools, manager.Pools.Count);
-                Assert.Equal(pooled, manager.Transform.ChildCount);
+                // Debris is pooled too, and a busier moment grows its pools a little; a rebuild leak would add a full set.
+                Assert.InRange(manager.Transform.ChildCount, pooled - (pooled / 10), pooled + (pooled / 10));
             }
         }
     }

@@ -9,13 +9,15 @@ public static partial class EffectLibrary
     private static readonly Color RockGrey = new(0.5f, 0.49f, 0.47f);
 
     /// <summary>
-    /// Bullet strike on wood, cloned at the bullet facing the wood: a dozen splinters thrown back out of the
-    /// surface that fall, bounce and settle, with a puff of sawdust. Destroys itself after about 1.7 s.
+    /// Bullet strike on wood, placed at the bullet facing the wood: a dozen splinters thrown back out of the
+    /// surface that fall, bounce and settle, with a puff of sawdust. Pooled (held guns strike many times a second);
+    /// back in its pool after about 1.7 s.
     /// </summary>
     public static GameObject WoodSplinters()
     {
         var root = GameObject.CreateTemplate("WoodSplinters");
-        var conductor = EffectParts.Conductor(root, ParticleStopAction.Destroy);
+        var conductor = EffectParts.Conductor(root, ParticleStopAction.Callback);
+        root.AddComponent<Poolable>().initialPoolCapacity = 8;
 
         // The clone faces into the wood, so the spray leaves backwards.
         var splinters = Splinters(root, 12, 1f);
@@ -31,8 +33,9 @@ public static partial class EffectLibrary
     }
 
     /// <summary>
-    /// Debris of a hard impact on <paramref name="material"/> (a wooden floor gives the wood debris). Cloned at the
-    /// contact point; destroys itself within 2 s. 10 to 23 particles.
+    /// Debris of a hard impact on <paramref name="material"/> (a wooden floor gives the wood debris), placed at the
+    /// contact point. Pooled: a held gun at a wall makes one every few frames, and a clone each time cost a few
+    /// kilobytes of garbage a frame; back in its pool within 2 s. 10 to 23 particles.
     /// </summary>
     public static GameObject Debris(ObjectProperties.ObjectMaterialProperty material)
     {
@@ -46,7 +49,8 @@ public static partial class EffectLibrary
             WALL => "WallDebris",
             _ => throw new ArgumentOutOfRangeException(nameof(material), material, "Not a room material."),
         });
-        var conductor = EffectParts.Conductor(root, ParticleStopAction.Destroy);
+        var conductor = EffectParts.Conductor(root, ParticleStopAction.Callback);
+        root.AddComponent<Poolable>().initialPoolCapacity = 8;
         switch (material)
         {
             case ROCK:

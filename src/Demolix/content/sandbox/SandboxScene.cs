@@ -31,7 +31,7 @@ public static class SandboxScene
         CameraRig();
 
         var weapons = WeaponTable.Current;
-        WorkshopServices.Pools(weapons.Pooled);
+        WorkshopServices.Pools([.. weapons.Pooled, .. WorkshopServices.DebrisEffects]);
         WorkshopServices.Audio();
         WorkshopServices.Debris();
         WorkshopServices.GlassShatter();

@@ -28,7 +28,7 @@ public sealed class WeaponTable
 
     public IReadOnlyList<WeaponEntry> Entries { get; }
 
-    /// <summary>The pooled templates to have ready before the first shot: the rocket's explosion and the guns' bullet.</summary>
+    /// <summary>The pooled templates to have ready before the first shot: the rocket's explosion, the guns' bullet and its splinters.</summary>
     public IReadOnlyList<Poolable> Pooled { get; }
 
     /// <summary>The entry of the given name.</summary>
@@ -44,7 +44,8 @@ public sealed class WeaponTable
         const UIWeaponsPanel.GroupName guns = UIWeaponsPanel.GroupName.Guns;
         const UIWeaponsPanel.GroupName advanced = UIWeaponsPanel.GroupName.Advanced;
         var explosion = WorkshopEffects.Explosion().GetComponent<Poolable>()!;
-        var g = WeaponLibrary.Build(explosion, EffectLibrary.WoodSplinters());
+        var splinters = EffectLibrary.WoodSplinters();
+        var g = WeaponLibrary.Build(explosion, splinters);
         WeaponEntry[] entries =
         [
             new(Key.Alpha1, "Pistol", guns, TextureId.IconPistol, "Click to fire; up to three rounds in flight.", g.Pistol),
@@ -62,6 +63,6 @@ public sealed class WeaponTable
             new(Key.E, "Laser", advanced, TextureId.IconLaser, "Hold to burn through walls, glass and furniture.", FieldWeapons.Laser()),
             new(Key.R, "Earthquake", UIWeaponsPanel.GroupName.Misc, TextureId.IconEarthquake, "Click to shake the whole room for six seconds.", FieldWeapons.Earthquake()),
         ];
-        return new WeaponTable(entries, [explosion, g.Bullet]);
+        return new WeaponTable(entries, [explosion, g.Bullet, splinters.GetComponent<Poolable>()!]);
     }
 }

@@ -9,6 +9,9 @@ namespace Demolix.Content;
 /// </summary>
 public static class WorkshopServices
 {
+    private static readonly PerEngine<GameObject[]> s_debris = new(() =>
+        [.. new[] { Material.ROCK, Material.WOOD, Material.GLASS, Material.METAL, Material.PLASTIC, Material.WALL }.Select(EffectLibrary.Debris)]);
+
     /// <summary>The pool registry with the explosion and the pooled bullet ready before the first shot.</summary>
     public static void Pools(IEnumerable<Poolable> poolables)
     {
@@ -33,16 +36,20 @@ public static class WorkshopServices
         return audio;
     }
 
+    /// <summary>
+    /// The debris thrower with the debris effects of this engine run: they are pooled, and the persistent pool
+    /// registry keys its pools by template, so templates made at every scene build would leave pools behind.
+    /// </summary>
     public static void Debris()
     {
         var debris = new GameObject("Debris").AddComponent<DebrisController>();
-        debris._rockDebris = EffectLibrary.Debris(Material.ROCK);
-        debris._woodDebris = EffectLibrary.Debris(Material.WOOD);
-        debris._glassDebris = EffectLibrary.Debris(Material.GLASS);
-        debris._metalDebris = EffectLibrary.Debris(Material.METAL);
-        debris._plasticDebris = EffectLibrary.Debris(Material.PLASTIC);
-        debris._wallDebris = EffectLibrary.Debris(Material.WALL);
+        var t = s_debris.Value;
+        (debris._rockDebris, debris._woodDebris, debris._glassDebris) = (t[0], t[1], t[2]);
+        (debris._metalDebris, debris._plasticDebris, debris._wallDebris) = (t[3], t[4], t[5]);
     }
+
+    /// <summary>The debris effects of this engine run, for the pool registry to have ready before the first impact.</summary>
+    public static IEnumerable<Poolable> DebrisEffects => s_debris.Value.Select(t => t.GetComponent<Poolable>()!);
 
     public static void GlassShatter()
     {
