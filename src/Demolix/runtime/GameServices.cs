@@ -11,8 +11,8 @@ public sealed class GameServices : Component
     public static GameServices? instance { get; private set; }
 
     /// <summary>
-    /// Makes the run's services unless they exist. The templates given are pooled at start when this call makes the
-    /// pools; once the pools exist, a template is given its pool on first use.
+    /// Makes the run's services unless they exist. The weapons' effects and the templates given are pooled at start
+    /// when this call makes the pools; once the pools exist, any other template is given its pool on first use.
     /// </summary>
     public static void Ensure(IEnumerable<Poolable>? poolables = null)
     {
@@ -25,9 +25,15 @@ public sealed class GameServices : Component
         var root = new GameObject("Game Services");
         instance = root.AddComponent<GameServices>();
         var pools = root.AddComponent<ObjectPoolManager>();
-        if (poolables != null)
+
+        // The weapons' effects are made once per run; pooling them here, whichever scene comes first, means the
+        // sandbox's first shots clone nothing even though its own pool registry gives way to this one.
+        foreach (var template in WeaponTable.Current.Pooled.Concat(poolables ?? []))
         {
-            pools.poolables.AddRange(poolables);
+            if (template != null && !pools.poolables.Contains(template))
+            {
+                pools.poolables.Add(template);
+            }
         }
 
         root.AddComponent<MenuController>();

@@ -45,6 +45,13 @@ public sealed partial class Rigidbody : Component
     /// <summary>Faster than anything a blast throws; a gun gives its rounds their muzzle speed as their bound.</summary>
     public const float DefaultMaxSpeed = 150f;
 
+    // Below these for half a second a body may sleep (once all it touches may). Debris rocks on its edges at up
+    // to a couple of radians a second long after it has landed, and one such piece kept a whole pile awake; a
+    // falling body is below them for a few hundredths of a second at most, at the top of its flight.
+    private const float SleepSpin = 2f;
+    private const float SleepSpeed = 0.3f;
+    private static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(0.5);
+
     [SerializeField]
     private float _sleepThreshold = -1f;
 
@@ -339,10 +346,8 @@ public sealed partial class Rigidbody : Component
         jb.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         jb.AllowedMotion = ToAxes(_constraints);
         pb.CollisionsEnabled = _detectCollisions;
-        if (_sleepThreshold >= 0f)
-        {
-            jb.DeactivationThreshold = (_sleepThreshold, _sleepThreshold);
-        }
+        jb.DeactivationThreshold = _sleepThreshold >= 0f ? (_sleepThreshold, _sleepThreshold) : (SleepSpin, SleepSpeed);
+        jb.DeactivationTime = SleepAfter;
 
         ApplyDamping(pb, World.StepDt);
         if (!_isKinematic)
