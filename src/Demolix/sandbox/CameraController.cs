@@ -13,6 +13,7 @@ public sealed class CameraController : Component
     private const float NarrowScreenAspect = 1.5f;
     private const float NarrowScreenExtraFov = 8f;
     private const float SwaySeconds = 5f;
+    private const float MaxTurnPerLook = 90f;
 
     private static readonly WaitForSeconds SwayWait = new(SwaySeconds);
 
@@ -22,7 +23,7 @@ public sealed class CameraController : Component
     public Vector2 _defaultClamp = new(25f, 40f);
 
     /// <summary>The same limits while zoomed.</summary>
-    public Vector2 _sniperClamp = new(35f, 55f);
+    public Vector2 _sniperClamp = new(15f, 25f);
 
     public Camera? _camera;
 
@@ -93,6 +94,9 @@ public sealed class CameraController : Component
     /// </summary>
     public void Look(float yawDegrees, float pitchDegrees)
     {
+        // The clamp reads angles a step away from the limits; a fast drag must not turn past half a turn at once.
+        yawDegrees = Math.Clamp(yawDegrees, -MaxTurnPerLook, MaxTurnPerLook);
+        pitchDegrees = Math.Clamp(pitchDegrees, -MaxTurnPerLook, MaxTurnPerLook);
         var e = Transform.EulerAngles;
         var pitch = ClampAngle(e.X - pitchDegrees, -_clampAngle.X, _clampAngle.X);
         var yaw = ClampAngle(e.Y + yawDegrees, -_clampAngle.Y, _clampAngle.Y);

@@ -102,6 +102,28 @@ public sealed class Camera : Component
         return CameraMath.WorldToScreenPoint(world, s.Width, s.Height, Transform.Position, Transform.Rotation, FieldOfView, NearClipPlane, FarClipPlane);
     }
 
+    /// <summary>Whether a window draws frames, so that <see cref="RenderInto"/> has anyone to draw for it.</summary>
+    public static bool CanRenderIntoTextures => Engine.Current.Presenter != null;
+
+    /// <summary>
+    /// Draws this camera's view, from where it stands now and with its lens, into <paramref name="target"/> when the
+    /// window draws its next frame, finished as the screen is (tone mapped) and stored in the texture's pixels. With
+    /// <paramref name="onlyUnder"/> only that object's renderers and lights are drawn. Returns false when no window
+    /// draws frames (headless runs): the texture is left as it is. The camera need not be enabled.
+    /// </summary>
+    public bool RenderInto(Texture2D target, Transform? onlyUnder = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!CanRenderIntoTextures)
+        {
+            return false;
+        }
+
+        var t = Transform;
+        ViewCaptures.Pending.Add(new ViewCapture(t.Position, t.Rotation, FieldOfView, NearClipPlane, FarClipPlane, BackgroundColor, target, onlyUnder));
+        return true;
+    }
+
     protected override void OnEnable() => RenderRegistry.Cameras.Add(this);
 
     protected override void OnDisable() => RenderRegistry.Cameras.Remove(this);

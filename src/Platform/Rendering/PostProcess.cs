@@ -65,9 +65,11 @@ internal sealed class PostProcess
     }
 
     /// <summary>Makes the targets match the window, the scale and the HDR switch.</summary>
-    public void Prepare(int windowWidth, int windowHeight)
+    public void Prepare(int windowWidth, int windowHeight) => Prepare(windowWidth, windowHeight, RenderSettings.ResolutionScale);
+
+    public void Prepare(int windowWidth, int windowHeight, float scale)
     {
-        var (w, h) = CameraMath.ScaledSize(windowWidth, windowHeight, RenderSettings.ResolutionScale);
+        var (w, h) = CameraMath.ScaledSize(windowWidth, windowHeight, scale);
         var hdr = RenderSettings.Hdr;
         if (_scene == null || _scene.Width != w || _scene.Height != h || _sceneWantsHdr != hdr)
         {
@@ -96,16 +98,19 @@ internal sealed class PostProcess
     /// Brings the finished 3D image onto the window, which must be the current target. It covers every window
     /// pixel with full alpha, so the window needs no clear first.
     /// </summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <remarks>With <paramref name="into"/> the finished image goes into that target instead (the window is not touched).</remarks>
+    public void Present(int windowWidth, int windowHeight, RenderTarget? into = null)
     {
         var scene = Scene;
         var dst = new Rectangle(0, 0, windowWidth, windowHeight);
         var x = scene.Width == windowWidth && scene.Height == windowHeight ? 1 : 0;
         if (!HdrActive || _bloomA == null || _bloomB == null)
         {
+            Begin(into);
             Raylib.BeginShaderMode(_copy[x]);
             Raylib.DrawTexturePro(scene.Texture, scene.FlippedSource, dst, default, 0, Raylib_cs.Color.White);
             Raylib.EndShaderMode();
+            End(into);
             return;
         }
 
@@ -119,12 +124,30 @@ internal sealed class PostProcess
         Blur(_bloomA, _bloomB, new System.Numerics.Vector2(1f / _bloomA.Width, 1f / _bloomA.Height));
 
         var toneMap = _toneMap[x];
+        Begin(into);
         Raylib.BeginShaderMode(toneMap);
         Raylib.SetShaderValueTexture(toneMap, _toneBloom[x], _bloomB.Texture);
         Raylib.SetShaderValue(toneMap, _toneStrength[x], BloomStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(toneMap, _toneExposure[x], RenderSettings.Exposure, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(scene.Texture, scene.FlippedSource, dst, default, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        End(into);
+    }
+
+    private static void Begin(RenderTarget? into)
+    {
+        if (into != null)
+        {
+            Raylib.BeginTextureMode(into.Target);
+        }
+    }
+
+    private static void End(RenderTarget? into)
+    {
+        if (into != null)
+        {
+            Raylib.EndTextureMode();
+        }
     }
 
     private void Blur(RenderTarget from, RenderTarget to, System.Numerics.Vector2 step)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Core;
 
 namespace Platform.Rendering;
 
@@ -12,14 +13,22 @@ internal sealed class SceneLights
     public readonly Vector3[] PointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] _pointPower = new float[ShaderSources.MaxPointLights];
 
-    /// <summary>Gathers the frame's lights; <paramref name="first"/>, the shadow caster, always takes point slot 0.</summary>
-    public void Collect(IReadOnlyList<Light> lights, Light? first = null)
+    /// <summary>
+    /// Gathers the frame's lights; <paramref name="first"/>, the shadow caster, always takes point slot 0. With
+    /// <paramref name="onlyUnder"/> only the lights below that object count.
+    /// </summary>
+    public void Collect(IReadOnlyList<Light> lights, Light? first = null, Transform? onlyUnder = null)
     {
         SunColor = Vector3.Zero;
         PointCount = 0;
         var sunPower = 0f;
         foreach (var light in lights)
         {
+            if (onlyUnder != null && !light.Transform.IsChildOf(onlyUnder))
+            {
+                continue;
+            }
+
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * MathF.Max(light.Intensity, 0f);
             var power = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
             if (light.Type == LightType.Directional)

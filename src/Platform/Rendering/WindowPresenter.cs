@@ -13,6 +13,8 @@ internal sealed class WindowPresenter : IPresenter
 {
     private readonly WorldRenderer _world = new();
     private readonly PostProcess _post = new();
+    private readonly PostProcess _capturePost = new();
+    private RenderTarget? _captureImage;
     private readonly RenderContext _context = new();
     private readonly Stopwatch _clock = new();
 
@@ -33,12 +35,16 @@ internal sealed class WindowPresenter : IPresenter
     {
         _world.Load();
         _post.Load();
+        _capturePost.Load();
     }
 
     public void Unload()
     {
         _world.Unload();
         _post.Unload();
+        _capturePost.Unload();
+        _captureImage?.Unload();
+        _captureImage = null;
     }
 
     public void Render()
@@ -47,6 +53,7 @@ internal sealed class WindowPresenter : IPresenter
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        DrawCaptures();
         PassTimings.Begin();
         _world.DrawShadows(width, height);
         PassTimings.End(PassTimings.Shadows);
@@ -69,7 +76,7 @@ internal sealed class WindowPresenter : IPresenter
             _context.CameraRight = t.Right;
             _context.CameraUp = t.Up;
             _context.CameraForward = t.Forward;
-            _world.Draw(camera, _context);
+            _world.Draw(_context);
         }
 
         Raylib.EndTextureMode();
@@ -92,6 +99,77 @@ internal sealed class WindowPresenter : IPresenter
 
         LastRenderMilliseconds = _clock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Views asked for as textures: each drawn and finished off-screen, then read back into its texture.</summary>
+    private void DrawCaptures()
+    {
+        var pending = ViewCaptures.Pending;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            try
+            {
+                DrawCapture(pending[i]);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "view capture");
+            }
+        }
+
+        pending.Clear();
+    }
+
+    private unsafe void DrawCapture(ViewCapture capture)
+    {
+        var target = capture.Target;
+        var (w, h) = (target.Width, target.Height);
+        _capturePost.Prepare(w, h, 1f);
+        if (_captureImage == null || _captureImage.Width != w || _captureImage.Height != h)
+        {
+            _captureImage?.Unload();
+            _captureImage = RenderTarget.Create(w, h, hdr: false, depth: false);
+        }
+
+        var scene = _capturePost.Scene;
+        _context.View = CameraMath.View(capture.Position, capture.Rotation);
+        _context.Projection = CameraMath.Projection(capture.FieldOfView, (float)w / h, capture.Near, capture.Far);
+        _context.CameraPosition = capture.Position;
+        _context.CameraRight = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, capture.Rotation);
+        _context.CameraUp = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, capture.Rotation);
+        _context.CameraForward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, capture.Rotation);
+        _context.TargetWidth = _context.WindowWidth = w;
+        _context.TargetHeight = _context.WindowHeight = h;
+        Raylib.BeginTextureMode(scene.Target);
+        Raylib.ClearBackground(ToRaylib(capture.Background));
+        _world.Draw(_context, capture.OnlyUnder);
+        Raylib.EndTextureMode();
+        _capturePost.Present(w, h, _captureImage);
+
+        // Off-screen images are stored bottom-up; the texture's rows run from the top.
+        var image = Raylib.LoadImageFromTexture(_captureImage.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            var pixels = target.Pixels;
+            var row = w * 4;
+            for (var y = 0; y < h; y++)
+            {
+                bytes.Slice((h - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
+            }
+
+            for (var a = 3; a < pixels.Length; a += 4)
+            {
+                pixels[a] = 255;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        target.Apply();
     }
 
     private void DrawOverlays()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Raylib_cs;
 using Mesh = Platform.Core.Mesh;
+using Transform = Platform.Core.Transform;
 
 namespace Platform.Rendering;
 
@@ -30,6 +31,7 @@ internal sealed class WorldRenderer
     private Vector3 _cameraPos;
     private bool _fog;
     private bool _shadowed;
+    private bool _useShadows;
 
     /// <summary>Draw calls issued by the last frame's mesh renderers.</summary>
     public int DrawCalls { get; private set; }
@@ -68,7 +70,11 @@ internal sealed class WorldRenderer
         }
     }
 
-    public void Draw(Camera camera, RenderContext context)
+    /// <summary>
+    /// Draws the scene, or with <paramref name="onlyUnder"/> only the renderers and lights below that object (drawn
+    /// without the main view's shadows, which belong elsewhere).
+    /// </summary>
+    public void Draw(RenderContext context, Transform? onlyUnder = null)
     {
         _frame++;
         DrawCalls = 0;
@@ -82,8 +88,9 @@ internal sealed class WorldRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
-        Gather(Frustum.From(_viewProj));
-        _lights.Collect(RenderRegistry.Lights, _shadowed ? _shadow.Caster : null);
+        _useShadows = _shadowed && onlyUnder == null;
+        Gather(Frustum.From(_viewProj), onlyUnder);
+        _lights.Collect(RenderRegistry.Lights, _useShadows ? _shadow.Caster : null, onlyUnder);
         UploadInstances();
         _fog = RenderSettings.FogDensity > 0f;
 
@@ -117,7 +124,7 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void Gather(in Frustum frustum)
+    private void Gather(in Frustum frustum, Transform? onlyUnder)
     {
         _opaque.Clear();
         _blended.Clear();
@@ -126,7 +133,7 @@ internal sealed class WorldRenderer
         {
             var mesh = r.Mesh;
             var material = r.SharedMaterial;
-            if (mesh == null || material == null || mesh.IndexCount == 0)
+            if (mesh == null || material == null || mesh.IndexCount == 0 || (onlyUnder != null && !r.Transform.IsChildOf(onlyUnder)))
             {
                 continue;
             }
@@ -301,7 +308,7 @@ internal sealed class WorldRenderer
 
     private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
     {
-        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount, _shadowed);
+        var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount, _useShadows);
         if (program == null || count == 0)
         {
             return;

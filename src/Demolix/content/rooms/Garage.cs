@@ -58,6 +58,7 @@ public static class Garage
         RoomLights.Pendant(room, new Vector3(-1.8f, 0, 0.8f), Box.Height, new Color(1f, 0.86f, 0.66f), 1.3f, 8f);
         RoomLights.Pendant(room, new Vector3(1.8f, 0, 0.8f), Box.Height, new Color(1f, 0.86f, 0.66f), 1.3f, 8f);
         RoomLights.Flash(room, new Vector3(0, Box.Height - 0.6f, 0.8f), 12f);
+        RoomLights.Fill(room, new Vector3(0, 2.5f, -3.5f));
         RoomLights.Sun(room, new Vector3(0.25f, -0.7f, -0.65f), 0.5f);
     }
 

@@ -58,6 +58,7 @@ public static class Kitchen
         RoomAmbience.CeilingFan(room, new Vector3(-1.6f, Box.Height, -0.2f));
         RoomLights.Pendant(room, new Vector3(-0.8f, 0, -0.4f), Box.Height, RoomLights.Warm, 1.6f, 9f, "metal_red");
         RoomLights.Flash(room, new Vector3(0, Box.Height - 0.5f, 0.5f));
+        RoomLights.Fill(room, new Vector3(0, 2.5f, -3.5f));
         RoomLights.Sun(room, new Vector3(0.3f, -0.55f, -0.75f));
     }
 

@@ -258,7 +258,7 @@ internal static class SandboxHud
         var close = Box("Close", panel.Transform, new Vector2(1, 1), new Vector2(-14, -14), new Vector2(48, 48));
         var closeBase = Shape(close, ImageShape.Circle, CardColour);
         close.GameObject.AddComponent<Button>().TargetGraphic = closeBase;
-        Label(close.Transform, "✕", 26f, TextAnchor.MiddleCenter, Ink);
+        Label(close.Transform, "×", 34f, TextAnchor.MiddleCenter, Ink);
         close.GameObject.AddComponent<UIButtonCloseWindow>();
         return panel;
     }

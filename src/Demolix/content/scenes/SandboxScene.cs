@@ -45,6 +45,7 @@ public static class SandboxScene
         sandbox.AddComponent<GamepadControls>();
         Boundary(sandbox.Transform);
         SandboxHud.Build(weapons.Entries, rooms, input);
+        sandbox.AddComponent<RoomPictures>()._rooms = [.. rooms];
         var controller = sandbox.AddComponent<RoomController>();
         controller._rooms = [.. rooms];
     }
