@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Jitter2;
@@ -8,27 +9,39 @@ using Jitter2.LinearMath;
 namespace Demolix.Bench;
 
 /// <summary>
-/// One physics step through the engine layer against the bare library on the same scene and settings:
-/// 1000 awake boxes stacked on a floor (sleeping off), and a room of resting furniture with sleeping on.
+/// One physics step through the engine layer against the bare library on the same scene and settings: N awake
+/// boxes stacked on a floor (sleeping off; the scaling of step cost with awake bodies), and a room of resting
+/// furniture with sleeping on. Both worlds are built in the one process (in-process job) before either is timed,
+/// and <see cref="Alternating"/> steps them in turn, timing each step, so machine noise falls on both alike.
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
+[InProcess]
+[WarmupCount(3)]
+[IterationCount(10)]
 [MedianColumn]
 public class PhysicsStepBench
 {
     private const float Dt = 0.02f;
+    private readonly List<double> _platformUs = new();
+    private readonly List<double> _rawUs = new();
     private HeadlessHost? _host;
     private World? _raw;
 
-    [Params("AwakeBoxes1000", "Room")]
-    public string Scene { get; set; } = "AwakeBoxes1000";
+    [Params("Awake100", "Awake250", "Awake500", "Awake1000", "Room")]
+    public string Scene { get; set; } = "Awake1000";
 
     [Params(false, true)]
     public bool MultiThreaded { get; set; }
 
     private bool Sleeping => Scene == "Room";
 
-    [GlobalSetup(Target = nameof(ThroughPlatform))]
-    public void SetupPlatform()
+    [GlobalSetup]
+    public void Setup()
+    {
+        SetupPlatform();
+        SetupRaw();
+    }
+
+    private void SetupPlatform()
     {
         _host = new HeadlessHost(new EngineOptions { RandomSeed = 1 }, Dt);
         SceneManager.Register("bench", () =>
@@ -53,8 +66,7 @@ public class PhysicsStepBench
         }
     }
 
-    [GlobalSetup(Target = nameof(RawJitter))]
-    public void SetupRaw()
+    private void SetupRaw()
     {
         _raw = new World { SubstepCount = 4, SolveMode = SolveMode.Deterministic, AllowDeactivation = Sleeping };
         foreach (var (pos, size, isStatic) in Layout())
@@ -84,6 +96,15 @@ public class PhysicsStepBench
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (_rawUs.Count > 0)
+        {
+            var p = Median(_platformUs);
+            var r = Median(_rawUs);
+            Console.WriteLine($"// alternating {Scene} {(MultiThreaded ? "multi" : "single")}: platform {p:F1} us, raw {r:F1} us, ratio {p / r:F2} ({_rawUs.Count} steps each)");
+        }
+
+        _platformUs.Clear();
+        _rawUs.Clear();
         _host?.Dispose();
         _raw?.Dispose();
     }
@@ -94,12 +115,32 @@ public class PhysicsStepBench
     [Benchmark(Baseline = true)]
     public void RawJitter() => _raw!.Step(Dt, MultiThreaded);
 
+    /// <summary>A step of each world in turn; each is timed on its own and the medians printed at cleanup.</summary>
+    [Benchmark]
+    public void Alternating()
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        _host!.Engine.Physics.Step(Dt);
+        var t1 = Stopwatch.GetTimestamp();
+        _raw!.Step(Dt, MultiThreaded);
+        var t2 = Stopwatch.GetTimestamp();
+        _platformUs.Add((t1 - t0) * 1e6 / Stopwatch.Frequency);
+        _rawUs.Add((t2 - t1) * 1e6 / Stopwatch.Frequency);
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
     private IEnumerable<(Vector3 Pos, Vector3 Size, bool IsStatic)> Layout()
     {
         yield return (new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), true);
-        if (Scene == "AwakeBoxes1000")
+        if (Scene.StartsWith("Awake", StringComparison.Ordinal))
         {
-            for (var col = 0; col < 100; col++)
+            var columns = int.Parse(Scene["Awake".Length..], System.Globalization.CultureInfo.InvariantCulture) / 10;
+            for (var col = 0; col < columns; col++)
             {
                 for (var h = 0; h < 10; h++)
                 {

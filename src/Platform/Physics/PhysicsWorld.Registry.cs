@@ -65,7 +65,7 @@ internal sealed partial class PhysicsWorld
         _colliderScratch.AddRange(pb.Colliders);
         foreach (var c in _colliderScratch)
         {
-            _triggers.Remove(c);
+            Contacts.Triggers.Remove(c);
             c.Body = null;
             QueueCollider(c);
         }
@@ -100,7 +100,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void Park(PhysicsBody pb)
     {
-        _contacts.Detach(pb.JBody, null, removal: true);
+        Contacts.Tracker.Detach(pb.JBody, null, removal: true);
         UnregisterShapes(pb);
         var jb = pb.JBody;
         if (jb.Shapes.Count > 0)
@@ -143,7 +143,7 @@ internal sealed partial class PhysicsWorld
 
     public void ColliderDisabled(Collider c)
     {
-        _triggers.Remove(c);
+        Contacts.Triggers.Remove(c);
         DetachCollider(c, removal: true);
         if (c is MeshCollider m)
         {
@@ -166,9 +166,23 @@ internal sealed partial class PhysicsWorld
         }
 
         _dirty = false;
+        ResolveQueuedColliders();
+        CreateQueuedBodies();
+        RebuildQueued();
+        _dirty = false;
+        if (_jointsDirty)
+        {
+            _jointsDirty = false;
+            EnsureJoints();
+        }
+    }
 
-        // Colliders first, in the order they were enabled, creating their bodies on demand: library bodies and
-        // shapes then come in scene order, which keeps contact order (and so the solver's work) as authored.
+    /// <summary>
+    /// Colliders first, in the order they were enabled, creating their bodies on demand: library bodies and shapes
+    /// then come in scene order, which keeps contact order (and so the solver's work) as authored.
+    /// </summary>
+    private void ResolveQueuedColliders()
+    {
         for (var i = 0; i < _dirtyColliders.Count; i++)
         {
             var c = _dirtyColliders[i];
@@ -176,6 +190,12 @@ internal sealed partial class PhysicsWorld
             Resolve(c);
         }
 
+        _dirtyColliders.Clear();
+    }
+
+    /// <summary>Bodies enabled with no collider queued (or changed settings), and the colliders under new ones.</summary>
+    private void CreateQueuedBodies()
+    {
         for (var i = 0; i < _dirtyRigidbodies.Count; i++)
         {
             var rb = _dirtyRigidbodies[i];
@@ -197,7 +217,18 @@ internal sealed partial class PhysicsWorld
         }
 
         _dirtyRigidbodies.Clear();
+
+        // Colliders queued while the bodies were made were resolved with them.
+        foreach (var c in _dirtyColliders)
+        {
+            c.queued = false;
+        }
+
         _dirtyColliders.Clear();
+    }
+
+    private void RebuildQueued()
+    {
         for (var i = 0; i < _rebuild.Count; i++)
         {
             var pb = _rebuild[i];
@@ -209,12 +240,6 @@ internal sealed partial class PhysicsWorld
         }
 
         _rebuild.Clear();
-        _dirty = false;
-        if (_jointsDirty)
-        {
-            _jointsDirty = false;
-            EnsureJoints();
-        }
     }
 
     private void Resolve(Collider c)
@@ -316,14 +341,14 @@ internal sealed partial class PhysicsWorld
         {
             if (arb.Body1 == jb)
             {
-                OnBeginCollide(arb);
+                Contacts.OnBeginCollide(arb);
             }
         };
         jb.EndCollide += arb =>
         {
             if (arb.Body1 == jb)
             {
-                OnEndCollide(arb);
+                Contacts.OnEndCollide(arb);
             }
         };
         pb.ListIndex = _bodies.Count;
@@ -353,7 +378,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        _contacts.Detach(pb.JBody, null, removal);
+        Contacts.Tracker.Detach(pb.JBody, null, removal);
         UnregisterShapes(pb);
         World.Remove(pb.JBody);
         Retire(pb);
@@ -400,7 +425,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        _contacts.Detach(pb.JBody, c, removal);
+        Contacts.Tracker.Detach(pb.JBody, c, removal);
         _removeScratch.Clear();
         foreach (var s in pb.JBody.Shapes)
         {
@@ -459,13 +484,37 @@ internal sealed partial class PhysicsWorld
         }
 
         var jb = pb.JBody;
-        _contacts.Detach(jb, null, removal: false);
+        Contacts.Tracker.Detach(jb, null, removal: false);
         UnregisterShapes(pb);
         if (jb.Shapes.Count > 0)
         {
             jb.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
 
+        var (friction, bounce) = CollectKeys(pb);
+        if (!MatchesBuilt(pb))
+        {
+            BuildShapes(pb);
+        }
+
+        AttachBuiltShapes(pb);
+        jb.Friction = friction;
+        jb.Restitution = Math.Clamp(bounce, 0f, 1f);
+        pb.MinExtent = MinExtent(pb.BuiltShapes);
+        pb.RefreshFlags();
+        if (pb.Owner != null)
+        {
+            pb.Owner.ApplySettings(pb);
+            jb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="_keys"/> with what each enabled collider's shapes are built from, relative to the body's
+    /// anchor; returns the largest friction and bounce among their materials (the library's pair rule).
+    /// </summary>
+    private (float Friction, float Bounce) CollectKeys(PhysicsBody pb)
+    {
         var anchor = pb.Anchor;
         var invAnchor = Quaternion.Inverse(anchor.Rotation);
         float friction = 0f, bounce = 0f;
@@ -496,14 +545,16 @@ internal sealed partial class PhysicsWorld
             _keys.Add(new ShapeKey(c, c.ShapeVersion, c.GeometryVersion, pos, rot, c.Transform.LossyScale));
         }
 
-        if (!MatchesBuilt(pb))
-        {
-            BuildShapes(pb);
-        }
+        return (friction, bounce);
+    }
 
+    /// <summary>Puts the body at its anchor about the built centre of mass and gives it the built shapes.</summary>
+    private void AttachBuiltShapes(PhysicsBody pb)
+    {
+        var jb = pb.JBody;
         pb.ComOffset = pb.BuiltCom;
         pb.PlaceAtAnchor();
-        pb.BuiltScale = anchor.LossyScale;
+        pb.BuiltScale = pb.Anchor.LossyScale;
         if (pb.BuiltShapes.Count > 0)
         {
             jb.AddShapes(pb.BuiltShapes, pb.Owner != null ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve);
@@ -514,16 +565,6 @@ internal sealed partial class PhysicsWorld
             var id = pb.BuiltShapes[i].ShapeId;
             Shapes[id] = pb.BuiltInfos[i];
             pb.ShapeIds.Add(id);
-        }
-
-        jb.Friction = friction;
-        jb.Restitution = Math.Clamp(bounce, 0f, 1f);
-        pb.MinExtent = MinExtent(pb.BuiltShapes);
-        pb.RefreshFlags();
-        if (pb.Owner != null)
-        {
-            pb.Owner.ApplySettings(pb);
-            jb.SetActivationState(true);
         }
     }
 
@@ -621,7 +662,7 @@ internal sealed partial class PhysicsWorld
     internal void SetChunkShapes(PhysicsBody pb, MeshCollider owner, List<RigidBodyShape> shapes)
     {
         var jb = pb.JBody;
-        _contacts.Detach(jb, null, removal: false);
+        Contacts.Tracker.Detach(jb, null, removal: false);
         UnregisterShapes(pb);
         if (jb.Shapes.Count > 0)
         {

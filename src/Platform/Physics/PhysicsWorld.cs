@@ -15,18 +15,12 @@ namespace Platform.Physics;
 internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private readonly Engine _engine;
-    private readonly List<PhysicsEvent> _events = new();
-    private readonly List<PhysicsEvent> _delivering = new();
-    private readonly PhysicsEventPool _eventPool = new();
-    private readonly ContactTracker _contacts;
-    private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _kinematic = new();
     private readonly List<RigidBody> _deactivated = new();
     private int _stepIndex;
     private uint _stampAfterSync;
     private float _lastDt;
-    private int _eventsAtStepStart;
 
     public PhysicsWorld(Engine engine)
     {
@@ -37,13 +31,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
         };
-        _contacts = new ContactTracker(Shapes, _events, _eventPool);
-        _triggers = new TriggerTracker(_events, _eventPool);
-        var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, _triggers, World.NarrowPhaseFilter);
+        Contacts = new ContactReporter(Shapes);
+        var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
         World.NarrowPhaseFilter = filters;
-        World.PostStep += OnPostStep;
+        World.PostStep += Contacts.OnPostStep;
         World.IslandDeactivated += OnIslandDeactivated;
         Transform.ParentChanged += OnParentChanged;
     }
@@ -60,6 +53,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     internal MotionGuard Guard { get; } = new();
 
     internal PhysicsQueries Queries { get; }
+
+    internal ContactReporter Contacts { get; }
 
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;
@@ -83,16 +78,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         SyncMovedTransforms();
         DriveKinematics(dt);
         CacheVelocities(dt);
-        _stepIndex++;
-        _eventsAtStepStart = _events.Count;
-        _bounces.Clear();
+        Contacts.BeginStep(++_stepIndex);
         World.Step(dt, MultiThreaded);
-        _triggers.AfterStep();
-        ApplyBounces();
-        _contacts.ExitStale();
+        Contacts.EndStep();
         WriteBack();
         CheckJointBreaks(dt);
-        Deliver();
+        Contacts.Deliver();
     }
 
     public void OnSceneLoaded() => Flush();

@@ -120,28 +120,29 @@ public static partial class PropLibrary
 
         var foot = Part("foot", "terracotta", convex: true, b => b.AddCylinder(new Vector3(0, 0.01f, 0), 0.11f, 0.02f, 18));
         var soil = Part("soil", "soil", convex: true, b => b.AddCylinder(new Vector3(0, 0.28f, 0), 0.155f, 0.03f, 18));
-        var leaves = new List<PropPart>();
         (Vector3 C, Vector3 R)[] clumps =
         [
             (new(0, 0.55f, 0), new(0.2f, 0.24f, 0.2f)), (new(0.12f, 0.45f, 0.05f), new(0.14f, 0.12f, 0.14f)),
             (new(-0.1f, 0.48f, -0.06f), new(0.14f, 0.14f, 0.13f)), (new(0.02f, 0.74f, 0.02f), new(0.12f, 0.12f, 0.12f)),
         ];
-        for (var i = 0; i < clumps.Length; i++)
-        {
-            var (c, r) = clumps[i];
-            leaves.Add(Part($"leaves{i}", "leaf", convex: true, b => b.AddEllipsoid(c, r, 10, 6)));
-        }
 
+        // The shrub is one piece, stem and leaves together: when the pot shatters the plant topples whole.
+        var shrub = Part("shrub", "leaf", convex: false, b =>
+        {
+            foreach (var (c, r) in clumps)
+            {
+                b.AddEllipsoid(c, r, 10, 6);
+            }
+        });
         var stem = Part("stem", "wood_dark", convex: true, b => b.AddCylinder(new Vector3(0, 0.4f, 0), 0.015f, 0.24f, 6));
-        var whole = new List<PropPart> { GridWhole("pot", "terracotta", Shell()), foot, soil, stem };
-        whole.AddRange(leaves);
+        var whole = new List<PropPart> { GridWhole("pot", "terracotta", Shell()), foot, soil, stem, shrub };
         var pieces = Shell();
         ShellGrid.LabelShards(pieces, 7, 271);
         var broken = GridPieces("shard", "terracotta", pieces).ToList();
         broken.Add(foot);
         broken.Add(soil);
         broken.Add(stem);
-        broken.AddRange(leaves);
+        broken.Add(shrub);
         return new PropModel("PlantPot", whole, broken, "ROCK");
     }
 

@@ -6,22 +6,58 @@ using Platform.Core;
 namespace Platform.Physics;
 
 /// <summary>
-/// Contact reports. The library raises begin/end per shape pair inside its step; they are counted per collider
-/// pair, their data copied out, and delivered after the step. Continuous collision eases a body onto the surface
-/// and loses its bounce, so impacts of continuous bodies on non-dynamic ones get their bounce restored here.
+/// Contact and trigger reports. The library raises begin/end per shape pair inside its step; they are counted per
+/// collider pair (<see cref="ContactTracker"/>, <see cref="TriggerTracker"/>), their data copied out, and delivered
+/// after the step. Continuous collision eases a body onto the surface and loses its bounce, so impacts of
+/// continuous bodies on non-dynamic ones get their bounce restored here.
 /// </summary>
-internal sealed partial class PhysicsWorld
+internal sealed class ContactReporter
 {
+    private readonly Dictionary<ulong, ShapeInfo> _shapes;
+    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _delivering = new();
+    private readonly PhysicsEventPool _eventPool = new();
     private readonly List<(PhysicsBody Body, JVector Normal, float NormalSpeed, float Restitution, JVector Before)> _bounces = new();
+    private int _stepIndex;
+    private int _eventsAtStepStart;
 
     // One report per receiver side, refilled for each delivery (see Collision).
     private readonly Collision _reportA = new();
     private readonly Collision _reportB = new();
 
-    private void OnBeginCollide(Arbiter arb)
+    public ContactReporter(Dictionary<ulong, ShapeInfo> shapes)
+    {
+        _shapes = shapes;
+        Tracker = new ContactTracker(shapes, _events, _eventPool);
+        Triggers = new TriggerTracker(_events, _eventPool);
+    }
+
+    /// <summary>Touching collider pairs; bodies leaving the world detach from it.</summary>
+    public ContactTracker Tracker { get; }
+
+    public TriggerTracker Triggers { get; }
+
+    /// <summary>Before the library's step: reports from here on belong to step <paramref name="stepIndex"/>.</summary>
+    public void BeginStep(int stepIndex)
+    {
+        _stepIndex = stepIndex;
+        _eventsAtStepStart = _events.Count;
+        _bounces.Clear();
+    }
+
+    /// <summary>After the library's step: trigger enters and exits, restored bounces, exits of pairs no longer touching.</summary>
+    public void EndStep()
+    {
+        Triggers.AfterStep();
+        ApplyBounces();
+        Tracker.ExitStale();
+    }
+
+    /// <summary>A shape pair began touching: an enter report when its collider pair is new, a bounce for a swept body.</summary>
+    public void OnBeginCollide(Arbiter arb)
     {
         ref var cd = ref arb.Handle.Data;
-        if (!Shapes.TryGetValue(cd.Key.Key1, out var s1) || !Shapes.TryGetValue(cd.Key.Key2, out var s2))
+        if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2))
         {
             return;
         }
@@ -31,7 +67,7 @@ internal sealed partial class PhysicsWorld
             (s1, s2) = (s2, s1);
         }
 
-        var enter = _contacts.Begin(s1.Collider, s2.Collider);
+        var enter = Tracker.Begin(s1.Collider, s2.Collider);
         var ccd1 = arb.Body1.EnableCcd && arb.Body1.MotionType == MotionType.Dynamic && arb.Body2.MotionType != MotionType.Dynamic;
         var ccd2 = arb.Body2.EnableCcd && arb.Body2.MotionType == MotionType.Dynamic && arb.Body1.MotionType != MotionType.Dynamic;
         if (!enter && !ccd1 && !ccd2)
@@ -39,14 +75,37 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        var b1 = arb.Body1;
-        var b2 = arb.Body2;
         PreVelocity(s1.Body, out var v1, out var w1);
         PreVelocity(s2.Body, out var v2, out var w2);
         var ev = enter ? _eventPool.Rent(PhysicsEventKind.CollisionEnter, s1.Collider, s2.Collider) : null;
+        var points = ReadPoints(arb, ev, (v1, w1), (v2, w2), out var firstNormal, out var relative);
+        if (ev != null)
+        {
+            ev.PointCount = points;
+            ev.RelativeVelocity = relative;
+            ev.Arbiter = arb;
+            ev.Key = cd.Key;
+            _events.Add(ev);
+        }
+
+        if (points > 0)
+        {
+            RestoreBounce(arb, s1.Body, s2.Body, ccd1, ccd2, firstNormal, v1, v2);
+        }
+    }
+
+    /// <summary>
+    /// Copies the arbiter's contact points (midpoint, normal, separation) into <paramref name="ev"/> when there is
+    /// one; returns how many, with the first normal and the pre-step relative velocity of B against A there.
+    /// </summary>
+    private static int ReadPoints(Arbiter arb, PhysicsEvent? ev, (JVector V, JVector W) a, (JVector V, JVector W) b, out JVector firstNormal, out Vector3 relative)
+    {
+        ref var cd = ref arb.Handle.Data;
+        var b1 = arb.Body1;
+        var b2 = arb.Body2;
         var k = 0;
-        var firstNormal = JVector.UnitY;
-        var rel = Vector3.Zero;
+        firstNormal = JVector.UnitY;
+        relative = Vector3.Zero;
         for (var i = 0; i < 4; i++)
         {
             if ((cd.UsageMask & (1u << i)) == 0)
@@ -58,38 +117,29 @@ internal sealed partial class PhysicsWorld
             var p1 = b1.Position + c.RelativePosition1;
             var p2 = b2.Position + c.RelativePosition2;
             var mid = (p1 + p2) * 0.5f;
-            var sep = JVector.Dot(p2 - p1, c.Normal);
             if (ev != null)
             {
-                ev.Points[k] = (mid.ToNumerics(), c.Normal.ToNumerics(), sep);
+                ev.Points[k] = (mid.ToNumerics(), c.Normal.ToNumerics(), JVector.Dot(p2 - p1, c.Normal));
             }
 
             if (k == 0)
             {
                 firstNormal = c.Normal;
-                var va = v1 + JVector.Cross(w1, mid - b1.Position);
-                var vb = v2 + JVector.Cross(w2, mid - b2.Position);
-                rel = (vb - va).ToNumerics();
+                var va = a.V + JVector.Cross(a.W, mid - b1.Position);
+                var vb = b.V + JVector.Cross(b.W, mid - b2.Position);
+                relative = (vb - va).ToNumerics();
             }
 
             k++;
         }
 
-        if (ev != null)
-        {
-            ev.PointCount = k;
-            ev.RelativeVelocity = rel;
-            ev.Arbiter = arb;
-            ev.Key = cd.Key;
-            _events.Add(ev);
-        }
+        return k;
+    }
 
-        if (k == 0)
-        {
-            return;
-        }
-
-        var e = MathF.Max(b1.Restitution, b2.Restitution);
+    /// <summary>A swept (continuous) body striking a non-dynamic one loses its bounce in the library; queue it back.</summary>
+    private void RestoreBounce(Arbiter arb, PhysicsBody body1, PhysicsBody body2, bool ccd1, bool ccd2, JVector firstNormal, JVector v1, JVector v2)
+    {
+        var e = MathF.Max(arb.Body1.Restitution, arb.Body2.Restitution);
         if (e <= 0f)
         {
             return;
@@ -98,11 +148,11 @@ internal sealed partial class PhysicsWorld
         // Normal out of the other body, towards the continuous one.
         if (ccd2)
         {
-            QueueBounce(s2.Body, firstNormal, v2 - v1, e, v2);
+            QueueBounce(body2, firstNormal, v2 - v1, e, v2);
         }
         else if (ccd1)
         {
-            QueueBounce(s1.Body, -firstNormal, v1 - v2, e, v1);
+            QueueBounce(body1, -firstNormal, v1 - v2, e, v1);
         }
     }
 
@@ -166,17 +216,17 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void OnEndCollide(Arbiter arb)
+    public void OnEndCollide(Arbiter arb)
     {
         ref var cd = ref arb.Handle.Data;
-        if (Shapes.TryGetValue(cd.Key.Key1, out var s1) && Shapes.TryGetValue(cd.Key.Key2, out var s2))
+        if (_shapes.TryGetValue(cd.Key.Key1, out var s1) && _shapes.TryGetValue(cd.Key.Key2, out var s2))
         {
-            _contacts.End(s1.Collider, s2.Collider);
+            Tracker.End(s1.Collider, s2.Collider);
         }
     }
 
     /// <summary>Reads the solved impulse of the contacts that began in this step while their arbiters still exist.</summary>
-    private void OnPostStep(Jitter2.TimeStep ts)
+    public void OnPostStep(Jitter2.TimeStep ts)
     {
         for (var i = _eventsAtStepStart; i < _events.Count; i++)
         {
@@ -212,7 +262,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void Deliver()
+    public void Deliver()
     {
         if (_events.Count == 0)
         {
