@@ -18,7 +18,9 @@ public sealed class UIWeaponLabel : Component
     {
         if (_label.IsAlive())
         {
-            _label.Value = _names.TryGetValue(weapon, out var name) ? name : weapon.GameObject.Name;
+            _label.Value = _names.TryGetValue(weapon, out var name)
+                ? Demolix.Content.GameTexts.Get(Demolix.Content.GameTexts.WeaponName(name), name)
+                : weapon.GameObject.Name;
         }
 
         if (_pill.IsAlive())

@@ -68,8 +68,8 @@ public static class FontGlyphs
             set.Add(c);
         }
 
-        // Dashes, quotes, bullet, ellipsis, euro, trade mark, arrows, infinity.
-        foreach (var c in "–—‘’‚“”„•…€™←↑→↓∞")
+        // Dashes, quotes, bullet, ellipsis, euro, trade mark, arrows, infinity, the close cross.
+        foreach (var c in "–—‘’‚“”„•…€™←↑→↓∞✕")
         {
             set.Add(c);
         }

@@ -50,6 +50,10 @@ internal static class SandboxHud
 
         var windows = Fill("Windows", root);
         switcher._windows = [MenuWindow(windows.Transform), RoomWindow(windows.Transform, rooms)];
+
+        // The windows unfold and pop their contents in; every label follows the chosen language.
+        UIWindowSwitcher.Transition = TweenedWindowTransition.Instance;
+        HudTexts.Bind(root);
     }
 
     private static UIWeaponsPanel WeaponBar(Transform left, IReadOnlyList<WeaponEntry> arsenal, UI ui, DesktopControls keys)
@@ -283,6 +287,11 @@ internal static class SandboxHud
         resume.GameObject.AddComponent<Button>().TargetGraphic = resumeBase;
         Label(resume.Transform, "Resume", 24f, TextAnchor.MiddleCenter, new Color(0.08f, 0.06f, 0.04f));
         resume.GameObject.AddComponent<UIButtonCloseWindow>();
+        var home = Box("Main Menu", panel.Transform, new Vector2(0, 0), new Vector2(24, 24), new Vector2(150, 54));
+        var homeBase = Shape(home, ImageShape.RoundedRectangle, CardColour, 27f);
+        home.GameObject.AddComponent<Button>().TargetGraphic = homeBase;
+        Label(home.Transform, "Main menu", 20f, TextAnchor.MiddleCenter, Ink);
+        home.GameObject.AddComponent<UIButtonSceneLoader>().sceneName = MenuController.SceneName.Menu;
         return panel.Transform.Parent!.GameObject;
     }
 

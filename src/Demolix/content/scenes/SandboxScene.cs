@@ -31,6 +31,7 @@ public static class SandboxScene
         CameraRig();
 
         var weapons = WeaponTable.Current;
+        GameServices.Ensure([.. weapons.Pooled, .. WorkshopServices.DebrisEffects]);
         WorkshopServices.Pools([.. weapons.Pooled, .. WorkshopServices.DebrisEffects]);
         WorkshopServices.Audio();
         WorkshopServices.Debris();
