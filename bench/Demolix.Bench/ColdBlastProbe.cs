@@ -33,12 +33,12 @@ internal static class ColdBlastProbe
             return;
         }
 
-        FormattableString line = $"cold-blast: to scene {toSceneMs:F0} ms (load {loadMs:F0} ms); first blast {cold.Value.Blast:F1} ms, second after max {cold.Value.AfterMax:F1} ms mean {cold.Value.AfterMean:F1} ms, over 8 ms {cold.Value.Over8}; warm blast {warm.Value.Blast:F1} ms, second after max {warm.Value.AfterMax:F1} ms mean {warm.Value.AfterMean:F1} ms";
+        FormattableString line = $"cold-blast: to scene {toSceneMs:F0} ms (load {loadMs:F0} ms); first blast {cold.Value.Blast:F1} ms (compiling {cold.Value.BlastJit:F1} ms of it), second after max {cold.Value.AfterMax:F1} ms mean {cold.Value.AfterMean:F1} ms, over 8 ms {cold.Value.Over8}; warm blast {warm.Value.Blast:F1} ms, second after max {warm.Value.AfterMax:F1} ms mean {warm.Value.AfterMean:F1} ms";
         Console.WriteLine(FormattableString.Invariant(line));
     }
 
     /// <summary>Settles the room, fires a rocket into the barrels and times the frames from the shot to a second after the blast.</summary>
-    private static (double Blast, double AfterMax, double AfterMean, int Over8)? Blast(HeadlessHost host)
+    private static (double Blast, double BlastJit, double AfterMax, double AfterMean, int Over8)? Blast(HeadlessHost host)
     {
         host.Run(120);
         host.Input.KeyDown(Key.Alpha2);
@@ -52,12 +52,15 @@ internal static class ColdBlastProbe
         host.Input.PointerUp(new Vector2(aim.X, aim.Y));
 
         var frames = new List<double>();
+        var jitMs = new List<double>();
         var blast = -1;
         for (var i = 0; i < 300 && (blast < 0 || i < blast + FramesAfterBlast); i++)
         {
+            var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: false);
             var t = Stopwatch.GetTimestamp();
             host.Step();
             frames.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            jitMs.Add((System.Runtime.JitInfo.GetCompilationTime(currentThread: false) - jit).TotalMilliseconds);
             if (blast < 0 && barrels.All(b => b.IsBroken))
             {
                 blast = i;
@@ -70,6 +73,7 @@ internal static class ColdBlastProbe
         }
 
         var after = frames.Skip(blast + 1).ToList();
-        return (frames.Take(blast + 1).Max(), after.Max(), after.Average(), after.Count(ms => ms > 8));
+        var worst = frames.Take(blast + 1).ToList().IndexOf(frames.Take(blast + 1).Max());
+        return (frames[worst], jitMs[worst], after.Max(), after.Average(), after.Count(ms => ms > 8));
     }
 }

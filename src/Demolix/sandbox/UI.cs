@@ -41,7 +41,7 @@ public sealed class UI : Component
 
     public GameObject? _uiControlCentre;
 
-    public Color _selectedColour = new(1f, 0.62f, 0.16f);
+    public Color _selectedColour = new(0.95f, 0.5f, 0.1f);
 
     public Color _unselectedColour = new(0.12f, 0.13f, 0.16f, 0.82f);
 

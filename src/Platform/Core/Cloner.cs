@@ -67,6 +67,58 @@ internal static class Cloner
         }
     }
 
+    /// <summary>
+    /// Builds, on a worker thread, the copy plans of every component type in these trees, so that the first clone
+    /// of each (a weapon fired, a fire lit, a pane shattered) does not compile them in the middle of play. The
+    /// types are read here; only the compiling runs elsewhere.
+    /// </summary>
+    public static Task Prepare(IReadOnlyList<GameObject> roots)
+    {
+        var types = new HashSet<Type>();
+        foreach (var root in roots)
+        {
+            if (root.IsAlive())
+            {
+                CollectTypes(root, types);
+            }
+        }
+
+        if (types.Count == 0)
+        {
+            return Task.CompletedTask;
+        }
+
+        return Task.Run(() =>
+        {
+            try
+            {
+                CopyPlan.Prepare(types);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+            {
+                // The clone that needs the plan compiles it itself and reports the fault where it happens.
+                Log.Warning($"Copy plans could not be prepared ahead: {e.Message}");
+            }
+        });
+    }
+
+    private static void CollectTypes(GameObject go, HashSet<Type> types)
+    {
+        foreach (var c in go.components)
+        {
+            if (c is not Transform && !c.IsDestroyed)
+            {
+                types.Add(c.GetType());
+            }
+        }
+
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectTypes(t.GetChild(i).GameObject, types);
+        }
+    }
+
     private static GameObject CreateTree(GameObject src, CloneContext ctx)
     {
         var dst = new GameObject(src.Name, null, false)

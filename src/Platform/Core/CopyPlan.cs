@@ -34,6 +34,39 @@ internal sealed class CopyPlan
 
     public static CopyPlan For(Type type) => Plans.GetOrAdd(type, static t => new CopyPlan(t));
 
+    /// <summary>
+    /// Builds the plans of these component types, and the copiers of the authored values their fields hold, so a
+    /// later clone finds them ready. Safe on any thread: it reads types only.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> componentTypes)
+    {
+        foreach (var type in componentTypes)
+        {
+            if (type.GetConstructor(Type.EmptyTypes) == null)
+            {
+                continue;
+            }
+
+            For(type);
+            foreach (var f in CopiedFields(type, typeof(Component)))
+            {
+                PrepareValue(f.FieldType);
+            }
+        }
+    }
+
+    /// <summary>Whether the plan of a component type, or the copier of an authored value type, is built.</summary>
+    internal static bool IsReady(Type type) => Plans.ContainsKey(type) || ValueCopiers.ContainsKey(type);
+
+    private static void PrepareValue(Type t)
+    {
+        var element = t.IsArray ? t.GetElementType()! : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : t;
+        if (IsSerializableClass(element))
+        {
+            ValueCopiers.GetOrAdd(element, MakeValueCopier);
+        }
+    }
+
     public Component Create() => _create();
 
     public void Copy(Component src, Component dst, CloneContext ctx) => _copy(src, dst, ctx);
@@ -166,17 +199,19 @@ internal sealed class CopyPlan
             return default;
         }
 
-        var copier = ValueCopiers.GetOrAdd(src.GetType(), static type =>
-        {
-            var create = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
-            var copy = BuildCopier(type, typeof(object));
-            return (o, c) =>
-            {
-                var n = create();
-                copy(o, n, c);
-                return n;
-            };
-        });
+        var copier = ValueCopiers.GetOrAdd(src.GetType(), MakeValueCopier);
         return (T)copier(src, ctx);
+    }
+
+    private static Func<object, CloneContext, object> MakeValueCopier(Type type)
+    {
+        var create = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
+        var copy = BuildCopier(type, typeof(object));
+        return (o, c) =>
+        {
+            var n = create();
+            copy(o, n, c);
+            return n;
+        };
     }
 }

@@ -44,7 +44,12 @@ public sealed class GameObject : EngineObject
     /// Creates an object that belongs to no scene: its components are built but never run,
     /// and clones of it start their lives in the scene they are cloned into.
     /// </summary>
-    public static GameObject CreateTemplate(string name) => new(name, null, true);
+    public static GameObject CreateTemplate(string name)
+    {
+        var template = new GameObject(name, null, true);
+        Engine.Current.Scenes.NoteTemplate(template);
+        return template;
+    }
 
     public Transform Transform { get; }
 

@@ -9,6 +9,7 @@ internal sealed class SceneRegistry
     private readonly Engine _engine;
     private readonly Dictionary<string, Action> _builders = new(StringComparer.Ordinal);
     private readonly List<GameObject> _scratch = new();
+    private readonly List<GameObject> _newTemplates = new();
     private string? _pendingLoad;
 
     public SceneRegistry(Engine engine)
@@ -29,6 +30,17 @@ internal sealed class SceneRegistry
     public IEnumerable<string> Names => _builders.Keys;
 
     public void Register(string name, Action builder) => _builders[name] = builder;
+
+    /// <summary>A template made since the last load: its copy plans are prepared when the loading scene is built.</summary>
+    public void NoteTemplate(GameObject template) => _newTemplates.Add(template);
+
+    /// <summary>The copy plans of the templates made so far, compiled on a worker thread (see <see cref="Cloner.Prepare"/>).</summary>
+    public Task PrepareTemplates()
+    {
+        var task = Cloner.Prepare(_newTemplates);
+        _newTemplates.Clear();
+        return task;
+    }
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
@@ -75,6 +87,8 @@ internal sealed class SceneRegistry
             _engine.Activation.Deferred = false;
         }
 
+        // Compiles while the new objects wake up and the first frames run.
+        PrepareTemplates();
         _scratch.Clear();
         _scratch.AddRange(scene.Roots);
         foreach (var root in _scratch)

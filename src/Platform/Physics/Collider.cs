@@ -76,20 +76,20 @@ public abstract class Collider : Component
         ShapeVersion++;
         if (IsActiveAndEnabled)
         {
-            World.QueueCollider(this);
+            World.Bodies.QueueCollider(this);
         }
     }
 
     protected override void OnEnable()
     {
-        World.QueueCollider(this);
+        World.Bodies.QueueCollider(this);
         GameObject.LayerChanged += OnLayerChanged;
     }
 
     protected override void OnDisable()
     {
         GameObject.LayerChanged -= OnLayerChanged;
-        World.ColliderDisabled(this);
+        World.Bodies.ColliderDisabled(this);
     }
 
     protected override void OnDestroy() => World.IgnoredPairs.Forget(this);

@@ -61,9 +61,9 @@ public abstract class Joint : Component
 
     private protected static PhysicsWorld World => Engine.Current.Physics;
 
-    protected override void OnEnable() => World.JointEnabled(this);
+    protected override void OnEnable() => World.Bodies.JointEnabled(this);
 
-    protected override void OnDisable() => World.JointDisabled(this);
+    protected override void OnDisable() => World.Bodies.JointDisabled(this);
 
     /// <summary>Adds the library constraints; anchors and axes are world space, taken from the current poses.</summary>
     private protected abstract void Create(World world, RigidBody body1, RigidBody body2, JVector anchor, List<Constraint> parts);
@@ -76,11 +76,11 @@ public abstract class Joint : Component
         if (IsActiveAndEnabled)
         {
             RemoveParts();
-            World.JointEnabled(this);
+            World.Bodies.JointEnabled(this);
         }
     }
 
-    internal void EnsureCreated(PhysicsWorld world)
+    internal void EnsureCreated(BodyRegistry world)
     {
         var own = GetComponent<Rigidbody>()?.Body;
         var other = _connectedBody?.Body;

@@ -60,7 +60,7 @@ public sealed class MeshCollider : Collider
 
     internal int ChunkCount => Chunks.Count;
 
-    internal void SyncIfChanged(PhysicsWorld world)
+    internal void SyncIfChanged(BodyRegistry world)
     {
         if (Chunks.NeedsSync(_sharedMesh, Transform.LossyScale, _chunkSize))
         {

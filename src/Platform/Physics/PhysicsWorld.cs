@@ -12,11 +12,9 @@ namespace Platform.Physics;
 /// pick up transforms moved by game code, drive kinematic bodies, step, write poses back, then deliver the contact
 /// and trigger reports gathered during the step (never inside the library's own iteration).
 /// </summary>
-internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private readonly Engine _engine;
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<PhysicsBody> _kinematic = new();
     private readonly List<RigidBody> _deactivated = new();
     private int _stepIndex;
     private uint _stampAfterSync;
@@ -32,13 +30,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             AllowDeactivation = true,
         };
         Contacts = new ContactReporter(Shapes);
+        Bodies = new BodyRegistry(World, Shapes, Contacts);
         var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
         World.NarrowPhaseFilter = filters;
         World.PostStep += Contacts.OnPostStep;
         World.IslandDeactivated += OnIslandDeactivated;
-        Transform.ParentChanged += OnParentChanged;
+        Transform.ParentChanged += Bodies.OnParentChanged;
     }
 
     internal World World { get; }
@@ -56,12 +55,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal ContactReporter Contacts { get; }
 
+    internal BodyRegistry Bodies { get; }
+
     /// <summary>Steps use the library's worker threads; results are identical either way (deterministic solver).</summary>
     public bool MultiThreaded { get; set; } = true;
 
     public float StepDt => _lastDt > 0 ? _lastDt : _engine.Time.FixedDeltaTime;
 
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => Bodies.All.Count;
 
     public void Step(float dt)
     {
@@ -69,7 +70,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (dt != _lastDt)
         {
             _lastDt = dt;
-            foreach (var pb in _bodies)
+            foreach (var pb in Bodies.All)
             {
                 pb.Owner?.ApplyDamping(pb, dt);
             }
@@ -82,11 +83,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         World.Step(dt, MultiThreaded);
         Contacts.EndStep();
         WriteBack();
-        CheckJointBreaks(dt);
+        Bodies.CheckJointBreaks(dt);
         Contacts.Deliver();
     }
 
     public void OnSceneLoaded() => Flush();
+
+    /// <summary>Applies every pending registration; cheap when nothing changed.</summary>
+    public void Flush() => Bodies.Flush();
 
     private void SyncMovedTransforms()
     {
@@ -95,7 +99,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
 
-        foreach (var pb in _bodies)
+        foreach (var pb in Bodies.All)
         {
             if (pb.Anchor.ChangeStamp == pb.Stamp || (pb.Owner != null && pb.Owner.IsKinematic))
             {
@@ -104,7 +108,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
             if (pb.Anchor.LossyScale != pb.BuiltScale)
             {
-                RescaleBody(pb);
+                Bodies.RescaleBody(pb);
                 continue;
             }
 
@@ -120,7 +124,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void DriveKinematics(float dt)
     {
-        foreach (var pb in _kinematic)
+        foreach (var pb in Bodies.Kinematic)
         {
             var rb = pb.Owner!;
             var jb = pb.JBody;
@@ -233,7 +237,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     public void Dispose()
     {
-        Transform.ParentChanged -= OnParentChanged;
+        Transform.ParentChanged -= Bodies.OnParentChanged;
         World.Dispose();
     }
 }

@@ -311,11 +311,11 @@ public sealed partial class Rigidbody : Component
         return bounds.ClosestPoint(position);
     }
 
-    protected override void OnEnable() => World.QueueRigidbody(this);
+    protected override void OnEnable() => World.Bodies.QueueRigidbody(this);
 
-    protected override void OnDisable() => World.RigidbodyDisabled(this);
+    protected override void OnDisable() => World.Bodies.RigidbodyDisabled(this);
 
-    protected override void OnDestroy() => World.RigidbodyDestroyed(this);
+    protected override void OnDestroy() => World.Bodies.RigidbodyDestroyed(this);
 
     internal bool TakeMoveTarget(out Vector3 position, out Quaternion rotation)
     {
@@ -341,7 +341,7 @@ public sealed partial class Rigidbody : Component
             jb.MotionType = motion;
         }
 
-        World.SetKinematicListed(pb, _isKinematic);
+        World.Bodies.SetKinematicListed(pb, _isKinematic);
         jb.AffectedByGravity = _useGravity && !pb.OutOfWorld;
         jb.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         jb.AllowedMotion = ToAxes(_constraints);

@@ -35,7 +35,7 @@ internal sealed class TriangleChunks
     public bool NeedsSync(Mesh? mesh, Vector3 scale, float cell) =>
         _invalid || mesh != _mesh || (mesh != null && mesh.Version != _version) || scale != _scale || cell != _cell;
 
-    public void Sync(PhysicsWorld world, MeshCollider owner, Mesh? mesh, Vector3 scale, float cell)
+    public void Sync(BodyRegistry world, MeshCollider owner, Mesh? mesh, Vector3 scale, float cell)
     {
         var force = _invalid || scale != _scale || cell != _cell;
         _invalid = false;
@@ -76,7 +76,7 @@ internal sealed class TriangleChunks
         }
     }
 
-    public void DestroyAll(PhysicsWorld world)
+    public void DestroyAll(BodyRegistry world)
     {
         foreach (var chunk in _chunks.Values)
         {
@@ -132,7 +132,7 @@ internal sealed class TriangleChunks
         }
     }
 
-    private void Build(PhysicsWorld world, MeshCollider owner, Mesh mesh, Vector3 scale, Chunk chunk)
+    private void Build(BodyRegistry world, MeshCollider owner, Mesh mesh, Vector3 scale, Chunk chunk)
     {
         var verts = mesh.VertexSpan;
         var tris = mesh.TriangleSpan;

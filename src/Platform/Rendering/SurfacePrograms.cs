@@ -21,10 +21,7 @@ internal sealed class SurfacePrograms
     {
         _unlit = SurfaceProgram.Load("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
         // Lights come and go in play (a lamp breaks, a blast flashes): the plain variants are ready beforehand.
-        for (var n = 0; n <= ShaderSources.MaxPointLights; n++)
-        {
-            Get(ShaderKind.Lit, triplanar: false, fog: false, n);
-        }
+        Get(ShaderKind.Lit, triplanar: false, fog: false, 0);
     }
 
     public void Unload()
@@ -53,10 +50,7 @@ internal sealed class SurfacePrograms
         }
 
         _shadowVariantsReady = true;
-        for (var n = 1; n <= ShaderSources.MaxPointLights; n++)
-        {
-            Get(ShaderKind.Lit, triplanar: false, fog: false, n, shadow: true);
-        }
+        Get(ShaderKind.Lit, triplanar: false, fog: false, 1, shadow: true);
     }
 
     /// <summary>The program for a material's shader kind and options; null when it failed to compile.</summary>
@@ -71,12 +65,22 @@ internal sealed class SurfacePrograms
         pointLights = Math.Clamp(pointLights, 0, ShaderSources.MaxPointLights);
         // Shadows darken the first point light only; with none there is nothing to shadow.
         shadow &= pointLights > 0;
-        var key = (triplanar ? TriplanarBit : 0) | (liquid ? LiquidBit : 0) | (fog ? FogBit : 0) | (shadow ? ShadowBit : 0) | (pointLights * PointStep);
+        var options = (triplanar ? TriplanarBit : 0) | (liquid ? LiquidBit : 0) | (fog ? FogBit : 0) | (shadow ? ShadowBit : 0);
+        var key = options | (pointLights * PointStep);
         if (!_tried[key])
         {
-            // A failed compile is reported once, not retried every frame.
-            _tried[key] = true;
-            _lit[key] = SurfaceProgram.Load(liquid ? "liquid" : "lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment(triplanar, liquid, fog, pointLights, shadow));
+            // The first draw with a set of options compiles it for every light count at once: a blast's flash or
+            // a lamp going out changes the count mid-play, and a compile then would stall that very frame.
+            for (var n = shadow ? 1 : 0; n <= ShaderSources.MaxPointLights; n++)
+            {
+                var k = options | (n * PointStep);
+                if (!_tried[k])
+                {
+                    // A failed compile is reported once, not retried every frame.
+                    _tried[k] = true;
+                    _lit[k] = SurfaceProgram.Load(liquid ? "liquid" : "lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment(triplanar, liquid, fog, n, shadow));
+                }
+            }
         }
 
         return _lit[key];

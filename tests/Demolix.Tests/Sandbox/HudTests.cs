@@ -154,14 +154,18 @@ public sealed class HudTests
         {
             var menu = SandboxSceneFixture.Find<RectTransform>("Menu Window").GameObject;
             f.Tap(Key.Escape);
+            f.Settle();
             Assert.True(menu.ActiveSelf);
             Assert.Equal(f.Hud._selectedColour, f.Hud._menuButton!.Color);
             f.Tap(Key.Escape);
+            f.Settle();
             Assert.False(menu.ActiveSelf);
             Assert.Equal(f.Hud._unselectedColour, f.Hud._menuButton.Color);
             f.Click("Menu Button");
+            f.Settle();
             Assert.True(menu.ActiveSelf);
             f.Click("Resume");
+            f.Settle();
             Assert.False(menu.ActiveSelf);
             Assert.Equal(1, shown);
         }

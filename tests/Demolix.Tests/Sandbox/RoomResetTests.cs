@@ -66,6 +66,7 @@ public sealed class RoomResetTests
         var clicks = 0;
         void Clicked() => clicks++;
         f.Click("Room Button");
+        f.Settle();
         var window = SandboxSceneFixture.Find<RectTransform>("Room Window").GameObject;
         Assert.True(window.ActiveSelf);
         var before = f.Rooms.GetActiveRoom()!.GameObject;
@@ -80,6 +81,7 @@ public sealed class RoomResetTests
             Assert.Equal(12, f.Rooms.GetActiveRoom()!.RoomId);
             Assert.Equal(SandboxSceneFixture.RoomB.CameraPosition, f.Rig.Transform.Position);
             Assert.False(before.IsAlive());
+            f.Settle();
             Assert.False(window.ActiveSelf);
             Assert.Equal(f.Hud._unselectedColour, f.Hud._roomButton!.Color);
 

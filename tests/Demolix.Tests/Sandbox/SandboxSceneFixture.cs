@@ -75,6 +75,9 @@ internal sealed class SandboxSceneFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>Lets window animations (real time) run to their end.</summary>
+    public void Settle() => Host.Run(90);
+
     /// <summary>Takes up a weapon through its HUD button.</summary>
     public void Select(string weaponName)
     {

@@ -107,6 +107,41 @@ internal static class HudWidgets
         return image;
     }
 
+    /// <summary>
+    /// A weapon button: a larger icon and the weapon's name under it, broken over two lines when it is long, so
+    /// every name reads in full.
+    /// </summary>
+    public static Image WeaponButton(RectTransform rect, TextureId icon, Color baseColour, string name)
+    {
+        var image = Shape(rect, ImageShape.RoundedRectangle, baseColour, 18f);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.HighlightedColor = new Color(1.15f, 1.15f, 1.15f);
+        button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
+        var twoLines = name.Length > 11 && name.Contains(' ', StringComparison.Ordinal);
+        Icon(rect.Transform, icon, new Vector2(52, 52), new Vector2(0, twoLines ? 15 : 10));
+        var label = Box("Caption", rect.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 5), new Vector2(-6, twoLines ? 32 : 20));
+        var text = Label(label, twoLines ? BreakAtMiddleSpace(name) : name, 13.5f, TextAnchor.MiddleCenter, Muted);
+        text.LineSpacing = 0.95f;
+
+        return image;
+    }
+
+    /// <summary>The name with the space nearest its middle turned into a line break.</summary>
+    private static string BreakAtMiddleSpace(string name)
+    {
+        var best = -1;
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (name[i] == ' ' && (best < 0 || Math.Abs(i - (name.Length / 2)) < Math.Abs(best - (name.Length / 2))))
+            {
+                best = i;
+            }
+        }
+
+        return best < 0 ? name : string.Concat(name.AsSpan(0, best), "\n", name.AsSpan(best + 1));
+    }
+
     public static Sprite SpriteOf(TextureId id)
     {
         if (!Sprites.TryGetValue(id, out var sprite))

@@ -13,7 +13,7 @@ internal static class SandboxHud
 {
     private const float GroupSize = 92f;
     private const float GroupGap = 10f;
-    private const float WeaponSize = 92f;
+    private const float WeaponSize = 96f;
     private const float WeaponGap = 8f;
     private const float CornerButton = 70f;
 
@@ -102,7 +102,7 @@ internal static class SandboxHud
         {
             var entry = weapons[i];
             var cell = Box(entry.Name, rect.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(WeaponGap + (i * (WeaponSize + WeaponGap)), 0), new Vector2(WeaponSize, WeaponSize));
-            var image = IconButton(cell, entry.Icon, ui._unselectedColour, 54f, entry.Name);
+            var image = WeaponButton(cell, entry.Icon, ui._unselectedColour, entry.Name);
             var button = cell.GameObject.AddComponent<UIButtonWeapon>();
             button.Weapon = entry.Template;
             button._uiBase = image;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -7,11 +8,18 @@ using Platform.Core;
 namespace Platform.Physics;
 
 /// <summary>
-/// Registration: components report enable/disable/changes here; the work that builds library bodies is batched and
-/// runs before the next step or query, so a scene that enables a hundred colliders builds each body once.
+/// The bodies of the world: components report enable/disable/changes here; the work that builds library bodies is
+/// batched and runs before the next step or query, so a scene that enables a hundred colliders builds each body
+/// once. Parks and revives pooled bodies, builds and caches shapes, keeps the shape-id table, the kinematic list
+/// and the joints.
 /// </summary>
-internal sealed partial class PhysicsWorld
+internal sealed class BodyRegistry
 {
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _kinematic = new();
+    private readonly List<Joint> _joints = new();
+    private readonly List<Joint> _broken = new();
+    private bool _jointsDirty;
     private readonly List<Rigidbody> _dirtyRigidbodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<PhysicsBody> _rebuild = new();
@@ -23,6 +31,25 @@ internal sealed partial class PhysicsWorld
     private readonly List<ShapeKey> _keys = new();
     private readonly List<(Vector3 Pos, Quaternion Rot)> _poses = new();
     private bool _dirty;
+
+    public BodyRegistry(World world, Dictionary<ulong, ShapeInfo> shapes, ContactReporter contacts)
+    {
+        World = world;
+        Shapes = shapes;
+        Contacts = contacts;
+    }
+
+    internal World World { get; }
+
+    /// <summary>Every body in the world (dynamic, kinematic, static and chunk), alive.</summary>
+    public IReadOnlyList<PhysicsBody> All => _bodies;
+
+    /// <summary>Kinematic bodies, driven toward their targets before each step.</summary>
+    public IReadOnlyList<PhysicsBody> Kinematic => _kinematic;
+
+    private Dictionary<ulong, ShapeInfo> Shapes { get; }
+
+    private ContactReporter Contacts { get; }
 
     public void QueueRigidbody(Rigidbody rb)
     {
@@ -455,7 +482,7 @@ internal sealed partial class PhysicsWorld
         pb.ShapeIds.Clear();
     }
 
-    private void RescaleBody(PhysicsBody pb)
+    public void RescaleBody(PhysicsBody pb)
     {
         if (pb.IsChunk)
         {
@@ -685,7 +712,7 @@ internal sealed partial class PhysicsWorld
         jb.Restitution = Math.Clamp(mat.Bounciness, 0f, 1f);
     }
 
-    private void OnParentChanged(Transform t)
+    public void OnParentChanged(Transform t)
     {
         if (t.GameObject.IsTemplate)
         {
@@ -696,6 +723,71 @@ internal sealed partial class PhysicsWorld
         foreach (var c in _colliderScratch)
         {
             QueueCollider(c);
+        }
+    }
+
+    public void JointEnabled(Joint j)
+    {
+        if (!_joints.Contains(j))
+        {
+            _joints.Add(j);
+        }
+
+        _jointsDirty = true;
+        _dirty = true;
+    }
+
+    public void JointDisabled(Joint j)
+    {
+        _joints.Remove(j);
+        j.RemoveParts();
+    }
+
+    /// <summary>
+    /// Makes the constraints of joints whose bodies are new; a joint whose connected body has left the simulation
+    /// (disabled, handed back to a pool, swapped for its broken pieces) lets go, as a broken joint does, instead of
+    /// holding on to it: joined again when that body comes back elsewhere, it would tie two unrelated objects
+    /// together metres apart, and the solver feeds that lever energy.
+    /// </summary>
+    private void EnsureJoints()
+    {
+        _broken.Clear();
+        foreach (var j in _joints)
+        {
+            if (j.LostConnectedBody)
+            {
+                _broken.Add(j);
+                continue;
+            }
+
+            j.EnsureCreated(this);
+        }
+
+        foreach (var j in _broken)
+        {
+            JointDisabled(j);
+            EngineObject.Destroy(j);
+        }
+
+        _broken.Clear();
+    }
+
+    public void CheckJointBreaks(float dt)
+    {
+        var subDt = dt / World.SubstepCount;
+        _broken.Clear();
+        foreach (var j in _joints)
+        {
+            if (j.IsBrokenBy(subDt))
+            {
+                _broken.Add(j);
+            }
+        }
+
+        foreach (var j in _broken)
+        {
+            JointDisabled(j);
+            EngineObject.Destroy(j);
         }
     }
 }
