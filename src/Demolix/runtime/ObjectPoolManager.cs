@@ -39,6 +39,20 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
 
     public void ReturnPoolable(Poolable poolable) => poolable.pool?.Return(poolable);
 
+    protected override void OnEnable() => Physics.BodyLeftWorld += HandBackLost;
+
+    protected override void OnDisable() => Physics.BodyLeftWorld -= HandBackLost;
+
+    /// <summary>A pooled object that left the world (put to rest by the physics) goes back to its pool.</summary>
+    private void HandBackLost(Rigidbody body)
+    {
+        var poolable = body.GetComponentInParent<Poolable>();
+        if (poolable?.pool != null && poolable.pool.Contains(poolable))
+        {
+            ReturnPoolable(poolable);
+        }
+    }
+
     /// <summary>Hands back every instance that is out, in every pool (before a scene load).</summary>
     public void ReturnAll()
     {

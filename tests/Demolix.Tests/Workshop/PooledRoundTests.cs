@@ -42,6 +42,30 @@ public sealed class PooledRoundTests
         Assert.Equal(0, LiveRounds());
     }
 
+    [Fact]
+    public void ARoundThatLeavesTheWorldGoesBackToItsPool()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        w.SelectWeapon(5);
+        var aim = WorkshopFixture.ScreenOf(new Vector3(1.2f, 2.2f, 3.5f));
+        w.Host.Input.PointerDown(aim);
+        w.Host.RunUntil(() => LiveRounds() > 0, 60);
+        w.Host.Input.PointerUp(aim);
+        var round = Rounds().First();
+
+        // As if it had slipped through the ground: far below the lawn, still falling.
+        round.Position = new Vector3(0f, -80f, 0f);
+        round.Velocity = new Vector3(0f, -40f, 0f);
+        w.Host.Run(5);
+
+        Assert.False(round.GameObject.ActiveInHierarchy);
+        Assert.Contains(round.GetComponent<Poolable>()!, round.GetComponent<Poolable>()!.pool!.Available);
+    }
+
+    private static IEnumerable<Rigidbody> Rounds() =>
+        EngineObject.FindObjectsByType<Rigidbody>().Where(b => b.IsAlive() && b.GameObject.ActiveInHierarchy && b.GameObject.Layer == ProjectileBodies.ProjectileLayer);
+
     private static int LiveRounds() =>
         EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.IsAlive() && b.GameObject.ActiveInHierarchy && b.GameObject.Layer == ProjectileBodies.ProjectileLayer);
 }
