@@ -206,12 +206,16 @@ public sealed class BreakableSurface : Component
             piece.cutThisStep = true;
             piece.Thickness = Thickness;
             piece.Polygon = new List<Vector2>(_clipped);
+            // The push is shared the same way (a blast strikes a piece by its face), so the pieces fly off as fast as
+            // they did when each carried the whole pane's mass.
+            var share = 1f;
             if (force > 0f && paneArea > 0f && piece.Body is { } body)
             {
-                body.Mass = MathF.Max(paneMass * MathF.Min(PolygonArea(piece.Polygon) / paneArea, 1f), 1e-4f);
+                share = MathF.Min(PolygonArea(piece.Polygon) / paneArea, 1f);
+                body.Mass = MathF.Max(paneMass * share, 1e-4f);
             }
 
-            piece.Reload(impactPosition, force, distance);
+            piece.Reload(impactPosition, force * share, distance);
         }
 
         _reload = reload;

@@ -43,6 +43,7 @@ public class ProjectileWeapon : WeaponData
 
     public override void InitialiseWeapon(Weapon weapon, Vector3 target)
     {
+        weapon._spent = false;
         weapon.target = target;
         weapon._rigidbody = weapon.GetComponent<Rigidbody>();
         if (weapon._rigidbody != null)
@@ -127,7 +128,35 @@ public class ProjectileWeapon : WeaponData
         }
     }
 
-    public override void ExitWeapon(Weapon weapon) => weapon.OnExitWeapon();
+    /// <summary>
+    /// A round that has flown this far from the room without striking anything (out through a hole or a window,
+    /// over the garden) never will: it is spent, so a pooled one goes back to its pool instead of flying for good.
+    /// </summary>
+    public const float MaxFlightDistance = 150f;
+
+    /// <summary>
+    /// Below this speed, away from the muzzle, a round has lost its flight (it glanced off light pieces, which do
+    /// not stop it, and came to rest on them): it is spent too.
+    /// </summary>
+    public const float SpentSpeed = 2f;
+
+    public override void UpdateWeapon(Weapon weapon)
+    {
+        var position = weapon.Transform.Position;
+        var body = weapon._rigidbody;
+        var resting = body != null && !body.IsKinematic && body.Velocity.LengthSquared() < SpentSpeed * SpentSpeed &&
+            Vector3.DistanceSquared(position, SetSpawnPos()) > 1f;
+        if (!weapon._spent && !weapon.Exploded && (resting || position.LengthSquared() > MaxFlightDistance * MaxFlightDistance))
+        {
+            ExitWeapon(weapon);
+        }
+    }
+
+    public override void ExitWeapon(Weapon weapon)
+    {
+        weapon._spent = true;
+        weapon.OnExitWeapon();
+    }
 
     /// <summary>Wipes the trail on the weapon's own object, so a reused bullet never streaks from its last position.</summary>
     public static void ClearTrail(Weapon weapon) => weapon.GetComponent<TrailRenderer>()?.Clear();

@@ -36,6 +36,9 @@ public class Weapon : Component
     internal float _force;
     internal float _blastRadius;
 
+    /// <summary>A round has ended its flight (struck, or spent in the air) and waits to be put away.</summary>
+    internal bool _spent;
+
     public bool Exploded => _exploded;
 
     protected override void Awake() => _rigidbody = GetComponent<Rigidbody>();

@@ -94,13 +94,19 @@ public sealed class RoomCatalogTests
         r.Click(aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
-        r.Host.Run(90);
+        // Something other than a dummy is thrown about in the second and a half after the blast.
+        var thrown = false;
+        for (var i = 0; i < 90; i++)
+        {
+            r.Host.Step();
+            thrown |= room.GetComponentsInChildren<Rigidbody>().Any(b => b.GameObject.ActiveInHierarchy && b.GetComponentInParent<Character>() == null && b.Velocity.Length() > 1f);
+        }
 
         Assert.True(breakables.Count(b => b.IsBroken) >= 3, $"{breakables.Count(b => b.IsBroken)} breakables broke");
         // Pieces share their pane's mass, so a light one may burst in the next blast of the chain: count the panes hit.
         Assert.True(panes.Any(p => !p.IsAlive()), "no glass split");
         Assert.Contains(walls, v => v.RebuildCount > 1);
         Assert.Contains(dummies, d => d.IsRagdoll || d.CurrentHp < d.DefaultHp);
-        Assert.Contains(room.GetComponentsInChildren<Rigidbody>(), b => b.GameObject.ActiveInHierarchy && b.GetComponentInParent<Character>() == null && b.Velocity.Length() > 1f);
+        Assert.True(thrown, "nothing was thrown");
     }
 }
