@@ -85,6 +85,7 @@ public sealed class UI : Component
         RoomController.onResetRoomE += OnButtonClickCloseRoom;
         UIButtonControl.onButtonPressedE += ToggleControls;
         WeaponController.onWeaponSelectedZoomE += ToggleControls;
+        Tweening.UIButtonTriggerTween.onExitTweenE += DeselectUI;
     }
 
     protected override void OnDisable()
@@ -93,6 +94,7 @@ public sealed class UI : Component
         RoomController.onResetRoomE -= OnButtonClickCloseRoom;
         UIButtonControl.onButtonPressedE -= ToggleControls;
         WeaponController.onWeaponSelectedZoomE -= ToggleControls;
+        Tweening.UIButtonTriggerTween.onExitTweenE -= DeselectUI;
     }
 
     public void OnButtonClickShowMenu()

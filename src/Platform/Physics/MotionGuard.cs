@@ -24,7 +24,11 @@ internal sealed class MotionGuard
 
     private readonly List<Rigidbody> _left = new();
 
-    public Bounds WorldBounds = Bounds.FromMinMax(new Vector3(-1000f, -50f, -1000f), new Vector3(1000f, 1000f, 1000f));
+    /// <summary>
+    /// Wide enough for scenes built far from the origin (room pictures are taken 1 km apart), and 100 m below it:
+    /// nothing that falls that far is coming back.
+    /// </summary>
+    public Bounds WorldBounds = Bounds.FromMinMax(new Vector3(-20000f, -100f, -20000f), new Vector3(20000f, 20000f, 20000f));
 
     public event Action<Rigidbody>? LeftWorld;
 

@@ -170,7 +170,7 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>
     /// Speed (m/s, and rad/s of spin) under which the body may fall asleep after a second of rest; 0 keeps it awake
-    /// at any speed, a negative value uses the world's default. A slow drifter that must keep moving sets 0.
+    /// at any speed, a negative value keeps the default (0.3 m/s and 2 rad/s). A slow drifter that must keep moving sets 0.
     /// </summary>
     public float SleepThreshold
     {

@@ -55,7 +55,7 @@ public sealed class PooledRoundTests
         var round = Rounds().First();
 
         // As if it had slipped through the ground: far below the lawn, still falling.
-        round.Position = new Vector3(0f, -80f, 0f);
+        round.Position = new Vector3(0f, -150f, 0f);
         round.Velocity = new Vector3(0f, -40f, 0f);
         w.Host.Run(5);
 

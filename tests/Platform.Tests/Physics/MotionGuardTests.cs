@@ -37,7 +37,7 @@ public class MotionGuardTests
         using var scene = new PhysicsScene(() =>
         {
             Floor();
-            stray = Ball(new Vector3(0, -60f, 0), 0.1f, "Stray");
+            stray = Ball(new Vector3(0, -150f, 0), 0.1f, "Stray");
         });
         scene.Run(3);
         Assert.True(stray.IsSleeping);
