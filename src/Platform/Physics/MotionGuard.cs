@@ -22,6 +22,9 @@ internal sealed class MotionGuard
     /// </summary>
     private const float MinSweptTravel = 0.05f;
 
+    /// <summary>Spin past this many times a body's bound is reported when it is clamped.</summary>
+    private const float RunawaySpin = 10f;
+
     private readonly List<Rigidbody> _left = new();
 
     /// <summary>
@@ -91,6 +94,19 @@ internal sealed class MotionGuard
         if (jb.EnableCcd != sweep)
         {
             jb.EnableCcd = sweep;
+        }
+    }
+
+    /// <summary>
+    /// Spin is clamped to the body's bound before every step as a matter of course (debris spins fast); spin many
+    /// times the bound is no tumble but energy fed in from somewhere, and is named in the log.
+    /// </summary>
+    public static void SpinClamped(PhysicsBody pb, Rigidbody rb, float spin)
+    {
+        if (spin > rb.MaxAngularVelocity * RunawaySpin && !pb.SpinWarned)
+        {
+            pb.SpinWarned = true;
+            Log.Warning($"Physics: '{rb.GameObject.Name}' spun at {spin:F0} rad/s, over {RunawaySpin:F0} times its bound of {rb.MaxAngularVelocity:F0} rad/s; slowed to it.");
         }
     }
 

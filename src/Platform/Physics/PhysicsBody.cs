@@ -66,6 +66,9 @@ internal sealed class PhysicsBody
 
     /// <summary>Its speed bound was passed and the warning given; cleared once it is within the bound again.</summary>
     public bool SpeedWarned;
+
+    /// <summary>Its spin passed many times its bound and the warning was given; cleared once within the bound.</summary>
+    public bool SpinWarned;
     public bool QueuedForRebuild;
     public int ListIndex = -1;
 

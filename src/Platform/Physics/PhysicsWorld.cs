@@ -190,8 +190,14 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var lenSq = w.X * w.X + w.Y * w.Y + w.Z * w.Z;
             if (lenSq > max * max)
             {
-                w *= max / MathF.Sqrt(lenSq);
+                var spin = MathF.Sqrt(lenSq);
+                MotionGuard.SpinClamped(pb, rb, spin);
+                w *= max / spin;
                 jb.AngularVelocity = w;
+            }
+            else
+            {
+                pb.SpinWarned = false;
             }
 
             pb.PreAngularVelocity = w;

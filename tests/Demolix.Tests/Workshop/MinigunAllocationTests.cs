@@ -5,9 +5,9 @@ using Xunit.Abstractions;
 namespace Demolix.Tests.Workshop;
 
 /// <summary>
-/// A coarse check on holding the minigun at the back wall once warm. What is left per frame is not the gun's: each
-/// hard bullet strike clones its debris effect (debris is cloned, not pooled), and the physics layer rebuilds a
-/// pooled bullet's body each time the bullet comes out of its pool; the benchmark has the exact figure.
+/// A coarse check on holding the minigun at the back wall once warm: the rounds, their debris and splinters are all
+/// pooled, so what is left per frame is small change (pools growing to a busier moment); a clone per hard strike
+/// came to some 4.6 KB a frame. The benchmarks have the exact figures.
 /// </summary>
 public sealed class MinigunAllocationTests(ITestOutputHelper output)
 {
@@ -35,6 +35,6 @@ public sealed class MinigunAllocationTests(ITestOutputHelper output)
         var perFrame = (GC.GetTotalAllocatedBytes(true) - before) / frames;
         output.WriteLine($"{perFrame} bytes per frame");
         Assert.True(w.Controller.IsFiring);
-        Assert.True(perFrame < 16 * 1024, $"{perFrame} bytes per frame");
+        Assert.True(perFrame < 2 * 1024, $"{perFrame} bytes per frame");
     }
 }

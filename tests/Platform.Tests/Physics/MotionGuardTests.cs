@@ -85,6 +85,41 @@ public class MotionGuardTests
         Assert.Contains("'Runaway round'", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(80f, false)] // a fast tumble: clamped to the bound as always, quietly
+    [InlineData(17000f, true)] // a blow-up
+    public void SpinIsClampedToItsBoundAndARunawaySpinIsNamed(float spin, bool warned)
+    {
+        Rigidbody shard = null!;
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        using var scene = new PhysicsScene(() =>
+        {
+            shard = Box(new Vector3(0, 5, 0), 0.1f, "Shard");
+            shard.UseGravity = false;
+        });
+        Log.MessageLogged += Listen;
+        try
+        {
+            shard.AngularVelocity = new Vector3(0, spin, 0);
+            scene.Run(2);
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.InRange(shard.AngularVelocity.Length(), 0f, shard.MaxAngularVelocity * 1.001f);
+        Assert.Equal(warned, warnings.Any(m => m.Contains("'Shard'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AFastSmallPieceSweepsAndASlowOneDoesNot()
     {
