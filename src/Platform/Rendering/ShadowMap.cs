@@ -131,7 +131,8 @@ internal sealed class ShadowMap
         }
     }
 
-    private static Light? FindCaster()
+    /// <summary>The brightest enabled point light marked to cast shadows; null when none is.</summary>
+    internal static Light? FindCaster()
     {
         Light? best = null;
         var bestPower = 0f;
