@@ -8,6 +8,12 @@ public sealed class EngineOptions
     /// <summary>Where settings persist; null keeps them in memory only (tests).</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>
+    /// Whether the settings path is the game's own (its config folder): an unreadable file there is the game's and is
+    /// kept aside and replaced. A path the user named is only read, or written once it holds the game's settings.
+    /// </summary>
+    public bool SettingsPathIsOwn { get; init; }
+
     /// <summary>Rethrow exceptions from components instead of logging them (tests want to see faults).</summary>
     public bool RethrowExceptions { get; init; }
 
@@ -44,7 +50,7 @@ public sealed partial class Engine : IDisposable
         Routines = new RoutineScheduler(this);
         Destroyer = new Destroyer(this);
         Scenes = new SceneRegistry(this);
-        Settings = new SettingsStore(Options.SettingsPath);
+        Settings = new SettingsStore(Options.SettingsPath, Options.SettingsPathIsOwn);
         Screen = new ScreenState { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
         if (Options.RandomSeed is { } seed)
         {

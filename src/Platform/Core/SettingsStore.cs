@@ -6,16 +6,21 @@ namespace Platform.Core;
 /// <summary>
 /// Key-value settings (string, int and float), saved explicitly as JSON. Saving writes a temporary file and renames
 /// it over the old one, so a crash mid-save never leaves a half-written file. A corrupt or unreadable file is kept
-/// aside as a backup and the game starts from defaults. Only regular files are read, moved or replaced: a pipe
-/// would block the start for ever, and a device such as /dev/null belongs to the system.
+/// aside as a backup and the game starts from defaults, but only in the game's own settings folder: a file the user
+/// named that does not hold settings (their /etc/passwd, say) is someone else's, so it is left as it is and nothing is
+/// saved over it. Only regular files are read, moved or replaced: a pipe would block the start for ever, and a device
+/// such as /dev/null belongs to the system.
 /// </summary>
 internal sealed class SettingsStore
 {
     private SettingsData _data = new();
+    private readonly bool _ownPath;
+    private bool _foreignFile;
 
-    public SettingsStore(string? path)
+    public SettingsStore(string? path, bool ownPath = false)
     {
         Path = path;
+        _ownPath = ownPath;
         if (path != null)
         {
             Load(path);
@@ -96,6 +101,12 @@ internal sealed class SettingsStore
             return false;
         }
 
+        if (_foreignFile)
+        {
+            Log.Warning($"Settings are not saved: {Path} holds something other than settings and is left as it was.");
+            return false;
+        }
+
         var tmp = Path + ".tmp";
         if (FileKinds.Of(tmp) is FileKind.Special or FileKind.Directory)
         {
@@ -145,6 +156,13 @@ internal sealed class SettingsStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _data = new SettingsData();
+            if (!_ownPath)
+            {
+                _foreignFile = true;
+                Log.Warning($"Settings file {path} could not be read ({e.Message}); left it as it was and started from defaults, which will not be saved there.");
+                return;
+            }
+
             BackupPath = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             try
             {

@@ -77,7 +77,7 @@ public sealed class WindowHost
             return 1;
         }
 
-        using var engine = EngineSetup.Create(new EngineOptions { SettingsPath = settings }, null);
+        using var engine = EngineSetup.Create(new EngineOptions { SettingsPath = settings, SettingsPathIsOwn = _options.SettingsPath == null }, null);
         registerScenes();
         var scenes = new List<string>();
         foreach (var name in _options.Scenes.Count > 0 ? _options.Scenes : [firstScene])

@@ -84,6 +84,22 @@ public sealed class BadInputTests : IDisposable
         Assert.Contains("not a regular file", File.ReadAllText(Path.Combine(config, "demolix", "demolix.log")), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void ASettingsPathNamingSomeoneElsesFileLeavesItAsItWas()
+    {
+        Skip.IfNot(GameProcess.HasXvfb, "Xvfb is not installed (Debian: xvfb)");
+        const string content = "root:x:0:0:root:/root:/bin/bash\n";
+        File.WriteAllText(Settings, content);
+        var config = Path.Combine(_dir.FullName, "config");
+        var (code, _, stderr) = GameProcess.Run(
+            ["--frames", "30", "--settings", Settings], "-screen 0 1280x720x24", new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config });
+
+        Assert.True(code == 0, $"exit code {code}\n{stderr}");
+        Assert.Equal(content, File.ReadAllText(Settings));
+        Assert.DoesNotContain(_dir.GetFiles(), f => f.Name.Contains("corrupt", StringComparison.Ordinal) || f.Name.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.Contains(GameProcess.GameLines(stderr, "[warning] Settings"), w => w.Contains("left it as it was", StringComparison.Ordinal));
+    }
+
     private void AssertFailedWith(int code, string stderr, string expected)
     {
         Assert.True(code == 1, $"exit code {code}\n{stderr}");

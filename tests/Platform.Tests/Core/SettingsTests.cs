@@ -43,7 +43,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[1,2,3]")]
-    public void CorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string content)
+    public void ACorruptFileInTheGamesOwnFolderIsKeptAsideAndReplaced(string content)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, content);
@@ -59,7 +59,7 @@ public sealed class SettingsTests : IDisposable
         Log.MessageLogged += OnLog;
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { SettingsPath = FilePath });
+            using var host = new HeadlessHost(new EngineOptions { SettingsPath = FilePath, SettingsPathIsOwn = true });
             Assert.Equal(2, Prefs.GetInt("Resolution", 2));
             Assert.Single(warnings);
             var backup = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
@@ -76,6 +76,27 @@ public sealed class SettingsTests : IDisposable
         {
             Assert.Equal(1, Prefs.GetInt("Resolution", 2));
         }
+    }
+
+    [Theory]
+    [InlineData("root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1::/usr/sbin:/usr/sbin/nologin\n")]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    public void AFileTheUserNamedThatHoldsNoSettingsIsNeverMovedNorWrittenOver(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        var stamp = File.GetLastWriteTimeUtc(FilePath);
+        using (new HeadlessHost(new EngineOptions { SettingsPath = FilePath }))
+        {
+            Assert.Equal(2, Prefs.GetInt("Resolution", 2));
+            Prefs.SetInt("Resolution", 1);
+            Assert.False(Prefs.Save());
+        }
+
+        Assert.Equal(["settings.json"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(FilePath));
     }
 
     [Fact]
