@@ -83,7 +83,9 @@ public class Earthquake : WeaponData
             }
 
             _rigidbodiesForced.Add(go);
-            body.AddForce(Rand.InsideUnitSphere * strength, ForceMode.Impulse);
+            // Things lighter than a kilogram (glass shards, rounds, bottles) shake as a kilogram does: the same
+            // impulse on a two-gram shard would throw it at thousands of metres a second.
+            body.AddForce(Rand.InsideUnitSphere * (strength * MathF.Min(body.Mass, 1f)), ForceMode.Impulse);
         }
     }
 }

@@ -52,4 +52,21 @@ public sealed class EarthquakeTests : IDisposable
         Assert.True(maxKick <= 1.5f + 1e-3f, $"largest kick {maxKick}");
         Assert.Equal(Vector3.Zero, far.Velocity);
     }
+
+    [Theory]
+    [InlineData(0.0001f, 1.5f)]
+    [InlineData(0.02f, 1.5f)]
+    [InlineData(1f, 1.5f)]
+    [InlineData(20f, 0.075f)]
+    public void AKickNeverThrowsALightThingFasterThanItThrowsAKilogram(float mass, float largestKick)
+    {
+        var body = ThrowablesFixture.Body("shard", new Vector3(1, 5, 0));
+        body.Mass = mass;
+        body.UseGravity = false;
+
+        // The first pulse kicks during the fire request, from rest.
+        _f.Fire(ThrowablesFixture.Bare("quake", Weapon.WeaponType.DEFAULT, new Earthquake()), Vector3.Zero);
+
+        Assert.InRange(body.Velocity.Length(), 1e-4f, largestKick + 1e-3f);
+    }
 }
