@@ -23,9 +23,9 @@ public sealed class ShadowCasterTests : IDisposable
     [InlineData("room:point:0:yes", "none")]
     public void TheBrightestEnabledMarkedPointLightCasts(string lights, string expected)
     {
-        foreach (var spec in lights.Split(' '))
+        foreach (var description in lights.Split(' '))
         {
-            Add(spec);
+            Add(description);
         }
 
         Assert.Equal(expected, ShadowMap.FindCaster()?.GameObject.Name ?? "none");
@@ -48,9 +48,9 @@ public sealed class ShadowCasterTests : IDisposable
         Assert.Equal(room.Transform.Position, new Vector3(lights.PointPositionRange[1].X, lights.PointPositionRange[1].Y, lights.PointPositionRange[1].Z));
     }
 
-    private static Light Add(string spec)
+    private static Light Add(string description)
     {
-        var p = spec.Split(':');
+        var p = description.Split(':');
         var go = new GameObject(p[0]);
         go.Transform.Position = new Vector3(p[0].Length, 2.5f, 0);
         var light = go.AddComponent<Light>();
