@@ -16,7 +16,6 @@ internal sealed class ShadowMap
     /// <summary>Wide enough to cover a room's floor from a ceiling light; the edges get fewer texels.</summary>
     public const float FieldOfView = 120f;
     public const float Near = 0.05f;
-    private const int RlFloat = 0x1406;
     private static readonly Quaternion LookDown = Quat.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
     private readonly Dictionary<Mesh, DrawBatch> _batches = new();
     private readonly List<DrawBatch> _used = new();
@@ -24,8 +23,7 @@ internal sealed class ShadowMap
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private Shader _depth;
     private int _depthViewProj = -1;
-    private uint _instanceBuffer;
-    private int _instanceCapacity;
+    private readonly InstanceBuffer _instanceBuffer = new();
     private uint _fbo;
     private uint _texture;
     private int _size;
@@ -65,12 +63,7 @@ internal sealed class ShadowMap
     public void Unload()
     {
         FreeTarget();
-        if (_instanceBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            _instanceBuffer = 0;
-            _instanceCapacity = 0;
-        }
+        _instanceBuffer.Unload();
 
         if (_depth.Id != 0 && !_failed)
         {
@@ -117,7 +110,7 @@ internal sealed class ShadowMap
         SurfaceProgram.Set(_depthViewProj, ViewProj);
         foreach (var batch in _used)
         {
-            Draw(meshes.Get(batch.Mesh), batch.InstanceOffset, batch.Count);
+            _instanceBuffer.Draw(meshes.Get(batch.Mesh), batch.InstanceOffset, batch.Count);
         }
 
         Rlgl.DisableShader();
@@ -189,7 +182,7 @@ internal sealed class ShadowMap
         }
     }
 
-    private unsafe void Upload()
+    private void Upload()
     {
         var total = 0;
         foreach (var b in _used)
@@ -215,46 +208,7 @@ internal sealed class ShadowMap
             return;
         }
 
-        if (_instanceCapacity < n)
-        {
-            if (_instanceBuffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            }
-
-            _instanceCapacity = Math.Max(n, _instanceCapacity * 2);
-            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
-        }
-
-        fixed (Matrix4x4* p = _instances)
-        {
-            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, n * sizeof(Matrix4x4), 0);
-        }
-    }
-
-    private unsafe void Draw(GpuMesh gpu, int instanceOffset, int count)
-    {
-        foreach (var chunk in gpu.Chunks)
-        {
-            Rlgl.EnableVertexArray(chunk.Vao);
-            Rlgl.EnableVertexBuffer(_instanceBuffer);
-            for (uint i = 0; i < 4; i++)
-            {
-                var loc = (uint)ShaderSources.InstanceLocation + i;
-                Rlgl.SetVertexAttribute(loc, 4, RlFloat, false, sizeof(Matrix4x4), (instanceOffset * sizeof(Matrix4x4)) + ((int)i * 16));
-                if (!chunk.InstanceAttributesEnabled)
-                {
-                    Rlgl.EnableVertexAttribute(loc);
-                    Rlgl.SetVertexAttributeDivisor(loc, 1);
-                }
-            }
-
-            chunk.InstanceAttributesEnabled = true;
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
-        }
-
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexArray();
+        _instanceBuffer.Upload(_instances, n);
     }
 
     private bool EnsureTarget(int size)

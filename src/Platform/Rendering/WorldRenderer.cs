@@ -12,7 +12,6 @@ namespace Platform.Rendering;
 /// </summary>
 internal sealed class WorldRenderer
 {
-    private const int RlFloat = 0x1406;
     private const int CullFront = 0;
     private const int CullBack = 1;
     private readonly GpuMeshes _meshes = new();
@@ -24,8 +23,7 @@ internal sealed class WorldRenderer
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly SurfacePrograms _programs = new();
     private readonly ShadowMap _shadow = new();
-    private uint _instanceBuffer;
-    private int _instanceCapacity;
+    private readonly InstanceBuffer _instanceBuffer = new();
     private int _frame;
     private Matrix4x4 _viewProj;
     private Vector3 _cameraPos;
@@ -48,12 +46,7 @@ internal sealed class WorldRenderer
     {
         _programs.Unload();
         _shadow.Unload();
-        if (_instanceBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            _instanceBuffer = 0;
-            _instanceCapacity = 0;
-        }
+        _instanceBuffer.Unload();
 
         _meshes.UnloadAll();
         _batches.Clear();
@@ -179,7 +172,7 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>One upload per frame: every batch's transforms, then every blended object's.</summary>
-    private unsafe void UploadInstances()
+    private void UploadInstances()
     {
         var total = _blended.Count;
         foreach (var b in _opaque)
@@ -210,21 +203,7 @@ internal sealed class WorldRenderer
             return;
         }
 
-        if (_instanceCapacity < n)
-        {
-            if (_instanceBuffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            }
-
-            _instanceCapacity = Math.Max(n, _instanceCapacity * 2);
-            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
-        }
-
-        fixed (Matrix4x4* p = _instances)
-        {
-            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, n * sizeof(Matrix4x4), 0);
-        }
+        _instanceBuffer.Upload(_instances, n);
     }
 
     /// <summary>Camera and light uniforms, set once per frame in each program the frame uses.</summary>
@@ -306,7 +285,7 @@ internal sealed class WorldRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
+    private void DrawInstanced(Material material, Mesh mesh, int instanceOffset, int count)
     {
         var program = _programs.Get(material.Shader, material.GetFloat("_Triplanar") > 0.5f, _fog, _lights.PointCount, _useShadows);
         if (program == null || count == 0)
@@ -329,28 +308,7 @@ internal sealed class WorldRenderer
             Rlgl.DisableBackfaceCulling();
         }
 
-        foreach (var chunk in gpu.Chunks)
-        {
-            Rlgl.EnableVertexArray(chunk.Vao);
-            Rlgl.EnableVertexBuffer(_instanceBuffer);
-            for (uint i = 0; i < 4; i++)
-            {
-                var loc = (uint)ShaderSources.InstanceLocation + i;
-                Rlgl.SetVertexAttribute(loc, 4, RlFloat, false, sizeof(Matrix4x4), (instanceOffset * sizeof(Matrix4x4)) + ((int)i * 16));
-                if (!chunk.InstanceAttributesEnabled)
-                {
-                    Rlgl.EnableVertexAttribute(loc);
-                    Rlgl.SetVertexAttributeDivisor(loc, 1);
-                }
-            }
-
-            chunk.InstanceAttributesEnabled = true;
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
-            DrawCalls++;
-        }
-
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexArray();
+        DrawCalls += _instanceBuffer.Draw(gpu, instanceOffset, count);
         if (liquid)
         {
             Rlgl.EnableBackfaceCulling();
