@@ -131,53 +131,27 @@ public static class GalleryHud
         return go;
     }
 
-    private static void Icon(GameObject parent, TextureId id, float size)
-    {
-        var go = new GameObject("Icon", parent.Transform) { Layer = Canvas.UILayer };
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(size, size);
-        var image = go.AddComponent<Image>();
-        image.Sprite = new Sprite(ContentTextures.Get(id));
-        image.RaycastTarget = false;
-    }
+    private static void Icon(GameObject parent, TextureId id, float size) =>
+        MenuWidgets.Icon(parent.Transform, "Icon", id, MenuWidgets.Centre, Vector2.Zero, size, Color.White);
 
+    // The gallery's panels take the pointer, so a click on the score or lives card is never a shot.
     private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
     {
-        var go = new GameObject(name, parent.Transform) { Layer = Canvas.UILayer };
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = go.AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 14;
-        image.Color = colour;
-        return go;
+        var image = MenuWidgets.Panel(parent.Transform, name, anchor, position, size, colour, 14f);
+        image.RaycastTarget = true;
+        return image.GameObject;
     }
 
     private static GameObject Stretch(GameObject parent, string name, Color colour)
     {
-        var go = new GameObject(name, parent.Transform) { Layer = Canvas.UILayer };
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        go.AddComponent<Image>().Color = colour;
-        return go;
+        var image = MenuWidgets.Stretch(parent.Transform, name).GameObject.AddComponent<Image>();
+        image.Color = colour;
+        return image.GameObject;
     }
 
     private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color colour, TextAnchor alignment)
     {
-        var go = new GameObject(name, parent.Transform) { Layer = Canvas.UILayer };
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var text = go.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = colour;
-        text.Alignment = alignment;
+        var text = MenuWidgets.Label(parent.Transform, name, null, anchor, position, size, fontSize, colour, alignment);
         text.RaycastTarget = false;
         return text;
     }
