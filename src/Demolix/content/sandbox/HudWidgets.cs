@@ -52,17 +52,8 @@ internal static class HudWidgets
         return image;
     }
 
-    public static Text Label(Transform parent, string value, float size, TextAnchor alignment, Color colour)
-    {
-        var rect = Fill("Label", parent);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = colour;
-        text.Wrap = false;
-        return text;
-    }
+    public static Text Label(Transform parent, string value, float size, TextAnchor alignment, Color colour) =>
+        Label(Fill("Label", parent), value, size, alignment, colour);
 
     public static Text Label(RectTransform rect, string value, float size, TextAnchor alignment, Color colour)
     {
