@@ -29,7 +29,7 @@ public sealed class ShellHoldsDebrisTests
         return data;
     }
 
-    /// <summary>Every room of the catalog, with the throws that went through the workshop's shell before its swept contacts were mended.</summary>
+    /// <summary>Every room of the catalog with the hardest throws: the fastest, and those that once went through the workshop's shell.</summary>
     public static TheoryData<int, string, string, float> RoomThrows()
     {
         var data = new TheoryData<int, string, string, float>();
