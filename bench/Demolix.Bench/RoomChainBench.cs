@@ -42,6 +42,7 @@ public class RoomChainBench
     /// </summary>
     public static void FirstBlasts()
     {
+        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
         foreach (var room in RoomCatalog.All)
         {
             using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!)
@@ -54,17 +55,40 @@ public class RoomChainBench
         }
     }
 
-    /// <summary>One room's first blast in this process, then five warm ones.</summary>
+    /// <summary>
+    /// One room's first blast in this process, then warm ones, alternately with the library's default four
+    /// swept-contact passes and with the world's own (<see cref="PhysicsWorld.SweepPasses"/>), side by side.
+    /// </summary>
     public static void Once(int roomId)
     {
         var frames = new List<double>();
         var name = RoomCatalog.All.Single(r => r.RoomId == roomId).Name;
-        for (var run = 0; run < 6; run++)
+        var after = new Dictionary<int, List<(double Mean, double Max)>>();
+        for (var run = 0; run < 9; run++)
         {
             using var chain = Chain.Aim(roomId);
+            var passes = run == 0 || run % 2 == 0 ? PhysicsWorld.SweepPasses : 4;
+            Engine.Current.Physics.World.CcdIterations = passes;
             chain.Run(frames);
-            Console.WriteLine($"{name,-12} {(run == 0 ? "first" : "warm "),-5} {chain.Describe(frames)}");
+            var label = run == 0 ? "first" : $"warm, {passes} sweep passes";
+            Console.WriteLine($"{name,-12} {label,-22} {chain.Describe(frames)}");
+            if (run > 0 && chain.FramesAfter(frames) is { Count: > 0 } a)
+            {
+                (after.TryGetValue(passes, out var list) ? list : after[passes] = new()).Add((a.Average(), a.Max()));
+            }
         }
+
+        foreach (var (passes, list) in after.OrderByDescending(kv => kv.Key))
+        {
+            Console.WriteLine($"{name,-12} {passes} sweep passes, median of {list.Count} warm chains: next 60 mean " +
+                $"{Median(list.Select(x => x.Mean)):F2} ms, worst {Median(list.Select(x => x.Max)):F2} ms");
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     /// <summary>A room standing in the headless sandbox with the rocket on its way to the chosen explosive.</summary>
@@ -72,13 +96,21 @@ public class RoomChainBench
     {
         private readonly HeadlessHost _host;
         private readonly Breakable _target;
+        private readonly Jitter2.World _world;
+        private readonly List<double> _searchMs = new();
         private int _blastIndex = -1;
+        private double _search;
 
         private Chain(HeadlessHost host, Breakable target)
         {
             _host = host;
             _target = target;
+            _world = Engine.Current.Physics.World;
+            _world.PostStep += AddSearch;
         }
+
+        /// <summary>The library's contact search of the step just taken (overlaps and swept contacts), timed by the library.</summary>
+        private void AddSearch(Jitter2.TimeStep ts) => _search += _world.DebugTimings[(int)Jitter2.World.Timings.NarrowPhase];
 
         public static Chain Aim(int roomId)
         {
@@ -103,12 +135,15 @@ public class RoomChainBench
         public void Run(List<double> frameMs)
         {
             frameMs.Clear();
+            _searchMs.Clear();
             _blastIndex = -1;
             for (var i = 0; i < 300 && (_blastIndex < 0 || i < _blastIndex + FramesAfterBlast + 1); i++)
             {
+                _search = 0;
                 var start = Stopwatch.GetTimestamp();
                 _host.Step();
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                _searchMs.Add(_search);
                 if (_blastIndex < 0 && _target.IsBroken)
                 {
                     _blastIndex = i;
@@ -123,14 +158,21 @@ public class RoomChainBench
                 return "the rocket set nothing off";
             }
 
-            var after = frameMs.Skip(_blastIndex + 1).ToList();
+            var after = FramesAfter(frameMs);
+            var search = _searchMs.Skip(_blastIndex + 1).Average();
             var broken = EngineObject.FindObjectsByType<Breakable>(true).Count(b => b.IsBroken);
             var bodies = EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.GameObject.ActiveInHierarchy);
-            return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms; " +
-                $"{broken} broken, {bodies} bodies";
+            return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms " +
+                $"(contact search {search:F2}); {broken} broken, {bodies} bodies";
         }
 
-        public void Dispose() => _host.Dispose();
+        public List<double> FramesAfter(List<double> frameMs) => _blastIndex < 0 ? [] : frameMs.Skip(_blastIndex + 1).ToList();
+
+        public void Dispose()
+        {
+            _world.PostStep -= AddSearch;
+            _host.Dispose();
+        }
 
         /// <summary>High on the object, where it shows over whatever stands in front of it.</summary>
         private static Vector3 AimPoint(Breakable target)
