@@ -160,10 +160,11 @@ public class RoomChainBench
 
             var after = FramesAfter(frameMs);
             var search = _searchMs.Skip(_blastIndex + 1).Average();
+            var worst = _blastIndex + 1 + after.IndexOf(after.Max());
             var broken = EngineObject.FindObjectsByType<Breakable>(true).Count(b => b.IsBroken);
             var bodies = EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.GameObject.ActiveInHierarchy);
             return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms " +
-                $"(contact search {search:F2}); {broken} broken, {bodies} bodies";
+                $"(contact search {search:F2}, in the worst {_searchMs[worst]:F2}); {broken} broken, {bodies} bodies";
         }
 
         public List<double> FramesAfter(List<double> frameMs) => _blastIndex < 0 ? [] : frameMs.Skip(_blastIndex + 1).ToList();

@@ -1,3 +1,5 @@
+using System.Reflection;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -13,14 +15,20 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    /// <summary>Whether the library is in its swept-contact search; null if this library version hides it elsewhere.</summary>
+    private static readonly Func<World, bool>? s_sweeping = typeof(World)
+        .GetProperty("IsDiscoveringCcdContacts", BindingFlags.NonPublic | BindingFlags.Instance)?.GetMethod?.CreateDelegate<Func<World, bool>>();
+
+    private readonly World _world;
     private readonly Dictionary<ulong, ShapeInfo> _shapes;
     private readonly LayerMatrix _layers;
     private readonly IgnoredPairs _ignored;
     private readonly TriggerTracker _triggers;
     private readonly INarrowPhaseFilter? _inner;
 
-    public CollisionFilters(Dictionary<ulong, ShapeInfo> shapes, LayerMatrix layers, IgnoredPairs ignored, TriggerTracker triggers, INarrowPhaseFilter? inner)
+    public CollisionFilters(World world, Dictionary<ulong, ShapeInfo> shapes, LayerMatrix layers, IgnoredPairs ignored, TriggerTracker triggers, INarrowPhaseFilter? inner)
     {
+        _world = world;
         _shapes = shapes;
         _layers = layers;
         _ignored = ignored;
@@ -28,8 +36,16 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         _inner = inner;
     }
 
+    /// <summary>The step in progress, for the swept pairs' travel.</summary>
+    public float StepDt { get; set; }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is RigidBodyShape { RigidBody: var ja } && proxyB is RigidBodyShape { RigidBody: var jb } && MoveTogether(ja, jb))
+        {
+            return false;
+        }
+
         if (proxyA is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } ba } &&
             proxyB is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } bb })
         {
@@ -106,6 +122,28 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         var lateral = offset - (normal * JVector.Dot(offset, normal));
         pointA -= lateral;
         pointB -= lateral;
+    }
+
+    /// <summary>
+    /// Two moving bodies sweep against each other only when they move apart or together fast enough for one to pass
+    /// into the other within the step, by the rule that decides who sweeps at all, taken on their motion relative to
+    /// each other (see <see cref="MotionGuard"/>). The pieces of one broken thing fly off side by side, each fast
+    /// enough to sweep against the room but hardly moving against its neighbours; spinning a hair apart, each such
+    /// pair cost the library's sweep its full search, and a blast's first frames went to them (about 100 ms of a
+    /// 120 ms frame in the garage). They keep their plain contacts, as two slow bodies do. Only the sweep search
+    /// asks this; bodies whose owner asked for continuous detection sweep against everything as before.
+    /// </summary>
+    private bool MoveTogether(RigidBody a, RigidBody b)
+    {
+        if (a.MotionType != MotionType.Dynamic || b.MotionType != MotionType.Dynamic || s_sweeping == null || !s_sweeping(_world) ||
+            a.Tag is not PhysicsBody { Owner: { } ra } pa || b.Tag is not PhysicsBody { Owner: { } rb } pb ||
+            ra.CollisionDetectionMode != CollisionDetectionMode.Discrete || rb.CollisionDetectionMode != CollisionDetectionMode.Discrete)
+        {
+            return false;
+        }
+
+        var travel = (a.Velocity - b.Velocity).Length() * StepDt;
+        return travel <= MathF.Max(MotionGuard.MinSweptTravel, MathF.Min(pa.MinExtent, pb.MinExtent) * 0.5f);
     }
 
     private bool SimpleAllowed(PhysicsBody a, PhysicsBody b) =>

@@ -20,7 +20,7 @@ internal sealed class MotionGuard
     /// Below this travel per step nothing sweeps: a thin pane's piece sliding out of its frame would find the frame
     /// in its sweep and stop against it, while 5 cm into a wall for a step does not show.
     /// </summary>
-    private const float MinSweptTravel = 0.05f;
+    internal const float MinSweptTravel = 0.05f;
 
     /// <summary>Spin past this many times a body's bound is reported when it is clamped.</summary>
     private const float RunawaySpin = 10f;
