@@ -89,4 +89,69 @@ public class SweptContactTests
             Assert.True(deepest[i] < dip && end < 0.01f, $"{pieces[i].GameObject.Name} went {deepest[i]:F2} m past the face and ended {end:F2} m past it");
         }
     }
+
+    /// <summary>
+    /// Moving bodies sweep against each other only when they close fast: a cluster flying together (the pieces of
+    /// one broken thing) still stops at the slab, and a fast chip still stops at a light plank drifting across its
+    /// path, which it would pass through in one step with plain contacts.
+    /// </summary>
+    [Theory]
+    [InlineData("cluster flying together")]
+    [InlineData("chip into a drifting plank")]
+    public void SweptBodiesStillStopAtWhatTheyCloseOnFast(string setup)
+    {
+        const float face = 3f;
+        var chips = new List<Rigidbody>();
+        Rigidbody? plank = null;
+        using var scene = new PhysicsScene(() =>
+        {
+            var slab = new GameObject("Slab");
+            slab.Transform.Position = new Vector3(0, face + 0.5f, 0);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 7f);
+            if (setup == "chip into a drifting plank")
+            {
+                var go = new GameObject("Plank");
+                go.Transform.Position = new Vector3(0, face - 1f, 0);
+                go.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.02f, 1f);
+                plank = go.AddComponent<Rigidbody>();
+                plank.Mass = 0.5f;
+                plank.UseGravity = false;
+            }
+
+            var count = setup == "cluster flying together" ? 9 : 1;
+            for (var i = 0; i < count; i++)
+            {
+                var go = new GameObject($"Chip {i}");
+                go.Transform.Position = new Vector3(-0.021f + (0.021f * (i % 3)), face - 2f, -0.021f + (0.021f * (i / 3)));
+                go.AddComponent<BoxCollider>().Size = new Vector3(0.02f);
+                var body = go.AddComponent<Rigidbody>();
+                body.Mass = 0.02f;
+                body.UseGravity = false;
+                chips.Add(body);
+            }
+        });
+        foreach (var chip in chips)
+        {
+            chip.Velocity = new Vector3(0, 60f, 0);
+            chip.AngularVelocity = new Vector3(15f, 0, 9f);
+        }
+
+        if (plank != null)
+        {
+            plank.Velocity = new Vector3(1f, 0, 0);
+        }
+
+        var deepest = 0f;
+        for (var step = 0; step < 3; step++)
+        {
+            scene.Run(1);
+            var stop = plank != null ? plank.Transform.Position.Y : face;
+            foreach (var chip in chips)
+            {
+                deepest = MathF.Max(deepest, chip.Transform.Position.Y - stop);
+            }
+        }
+
+        Assert.True(deepest < 0.05f, $"a chip went {deepest:F2} m past what it flew at");
+    }
 }
