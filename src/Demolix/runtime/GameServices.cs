@@ -21,6 +21,7 @@ public sealed class GameServices : Component
             return;
         }
 
+        BlastWarmUp.Start();
         AudioSetting.Restore();
         var root = new GameObject("Game Services");
         instance = root.AddComponent<GameServices>();
