@@ -28,7 +28,7 @@ internal static class BlastWarmUp
         var count = 0;
         foreach (var assembly in new[] { typeof(BlastWarmUp).Assembly, typeof(Engine).Assembly })
         {
-            foreach (var type in assembly.GetTypes())
+            foreach (var type in TypesOf(assembly))
             {
                 count += Prepare(type);
             }
@@ -59,6 +59,19 @@ internal static class BlastWarmUp
                 PrismBuilder.Build(new List<Vector2>(clipped), 0.05f, vertices, normals, triangles);
                 BreakableSurface.PolygonArea(clipped);
             }
+        }
+    }
+
+    private static IEnumerable<Type> TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            // Types that cannot load now cannot run either; the rest are still worth readying.
+            return e.Types.OfType<Type>();
         }
     }
 
