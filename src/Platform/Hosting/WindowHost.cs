@@ -152,7 +152,7 @@ public sealed class WindowHost
 
     private void Loop(Engine engine, WindowPresenter presenter, IReadOnlyList<string> scenes)
     {
-        var stats = _options.Stats ? new FrameStats() : null;
+        using var stats = _options.Stats ? new FrameStats(_options.FrameLogPath) : null;
         PassTimings.Enabled = _options.Stats && _options.PassTimes;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds - (1.0 / 60.0);
@@ -187,7 +187,7 @@ public sealed class WindowHost
                 var dt = now - last;
                 last = now;
                 engine.Step((float)dt);
-                stats?.Record(dt * 1000.0, presenter.LastRenderMilliseconds, presenter.DrawCalls);
+                stats?.Record(dt * 1000.0, (clock.Elapsed.TotalSeconds - now) * 1000.0, presenter.LastRenderMilliseconds, presenter.DrawCalls, engine.PhysicsStepsLastFrame);
             }
         }
 
