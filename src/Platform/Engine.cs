@@ -131,7 +131,9 @@ public sealed partial class Engine : IDisposable
         t.FrameDelta = MathF.Min(real, t.MaximumDeltaTime) * t.TimeScale;
 
         Phases.FlushStarts(this);
+        var fixedStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RunFixedSteps();
+        FixedStepsMillisecondsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(fixedStart).TotalMilliseconds;
 
         t.GameTime += t.FrameDelta;
         InputBackend?.Poll(Screen);
@@ -192,6 +194,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>How many fixed (physics) steps the last frame ran.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
+
+    /// <summary>Wall time of the last frame's fixed steps (physics and fixed updates), in milliseconds.</summary>
+    public double FixedStepsMillisecondsLastFrame { get; private set; }
 
     internal void RunPhase(Component c, Phase phase)
     {
