@@ -29,7 +29,8 @@ internal sealed class FrameStats : IDisposable
         if (frameLogPath != null)
         {
             _frameLog = new StreamWriter(frameLogPath);
-            _frameLog.WriteLine("scene frame delta_ms step_ms render_ms fixed_ms physics_steps draw_calls gc_pause_ms gen0");
+            _frameLog.WriteLine("scene frame delta_ms step_ms render_ms fixed_ms physics_steps draw_calls gc_pause_ms gen0" +
+                (PassTimings.Enabled ? " " + string.Join(' ', PassTimings.Names) : ""));
         }
     }
 
@@ -51,8 +52,14 @@ internal sealed class FrameStats : IDisposable
         {
             var pauses = GC.GetTotalPauseDuration();
             var gen0 = GC.CollectionCount(0);
-            _frameLog.WriteLine(System.FormattableString.Invariant(
+            _frameLog.Write(System.FormattableString.Invariant(
                 $"{_scene} {_frameIndex++} {frameMs:F2} {stepMs:F2} {renderMs:F2} {fixedMs:F2} {physicsSteps} {drawCalls} {(pauses - _pauses).TotalMilliseconds:F2} {gen0 - _gen0}"));
+            for (var i = 0; PassTimings.Enabled && i < PassTimings.Count; i++)
+            {
+                _frameLog.Write(System.FormattableString.Invariant($" {PassTimings.Last(i):F2}"));
+            }
+
+            _frameLog.WriteLine();
             _pauses = pauses;
             _gen0 = gen0;
         }
