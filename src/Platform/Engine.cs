@@ -178,6 +178,7 @@ public sealed partial class Engine : IDisposable
         var budget = Options.FixedStepBudgetMilliseconds is { } ms ? (long)(ms * System.Diagnostics.Stopwatch.Frequency / 1000.0) : long.MaxValue;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var steps = 0;
+        FixedTimeDroppedLastFrame = 0;
         while (t.Accumulator >= dt - 1e-7 && steps < maxSteps)
         {
             // Another step only if it is expected to end within the budget, judged by the steps so far.
@@ -188,7 +189,7 @@ public sealed partial class Engine : IDisposable
                 var dropped = Math.Floor((t.Accumulator + 1e-7) / dt) * dt;
                 t.Accumulator = Math.Max(0, t.Accumulator - dropped);
                 t.FrameDelta = MathF.Max(0f, t.FrameDelta - (float)dropped);
-                SkippedFixedTime += dropped;
+                FixedTimeDroppedLastFrame = dropped;
                 break;
             }
 
@@ -222,8 +223,8 @@ public sealed partial class Engine : IDisposable
         PhysicsStepsLastFrame = steps;
     }
 
-    /// <summary>Game seconds let go because frames ran out of their fixed-step budget, since start.</summary>
-    public double SkippedFixedTime { get; private set; }
+    /// <summary>Game seconds the last frame let go because its fixed steps ran out of their budget.</summary>
+    public double FixedTimeDroppedLastFrame { get; private set; }
 
     /// <summary>How many fixed (physics) steps the last frame ran.</summary>
     public int PhysicsStepsLastFrame { get; private set; }

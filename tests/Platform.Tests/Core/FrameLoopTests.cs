@@ -93,6 +93,7 @@ public sealed class FixedStepBudgetTests
         c.Milliseconds = stepCost;
         host.Step();
         Assert.Equal(steps, c.Steps);
+        Assert.Equal(steps == 1, host.Engine.FixedTimeDroppedLastFrame > 0.25);
         // Whatever was let go, game time stays with the steps: what is left is under one step.
         var ahead = Time.GameTime - (steps * Time.FixedDeltaTime);
         Assert.InRange(ahead, -1e-4f, Time.FixedDeltaTime);
