@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// A voxel wall's surface kept in square chunks of cells (all of the wall's depth each), so a carve re-marches only
@@ -13,6 +14,7 @@ public sealed class VoxelSurfaceChunks
 
     private readonly MarchingCubesMesher _mesher;
     private Chunk[] _chunks = [];
+    private Mesh[] _pieces = [];
     private int _chunksX;
     private int _chunksY;
     private Vector3[] _normalScratch = [];
@@ -32,6 +34,12 @@ public sealed class VoxelSurfaceChunks
 
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
 
+    /// <summary>
+    /// Each chunk's surface as a mesh of its own (chunk-local indices), for a collider to take piece by piece: only
+    /// the chunks whose points or triangles a build changed get a new version.
+    /// </summary>
+    public ReadOnlySpan<Mesh> Pieces => _pieces;
+
     /// <summary>Chunks re-marched by the last <see cref="Build"/>.</summary>
     public int LastChunksBuilt { get; private set; }
 
@@ -50,9 +58,11 @@ public sealed class VoxelSurfaceChunks
             _chunksX = chunksX;
             _chunksY = chunksY;
             _chunks = new Chunk[chunksX * chunksY];
+            _pieces = new Mesh[_chunks.Length];
             for (var i = 0; i < _chunks.Length; i++)
             {
                 _chunks[i] = new Chunk();
+                _pieces[i] = _chunks[i].Geometry;
             }
         }
         else if (grid.HasChanges)
@@ -141,9 +151,14 @@ public sealed class VoxelSurfaceChunks
         }
     }
 
-    /// <summary>One chunk's own vertices, normals and chunk-local indices, kept between builds.</summary>
+    /// <summary>
+    /// One chunk's own vertices, normals and chunk-local indices, kept between builds, and its geometry as a mesh for
+    /// the collider, which gets a new version only when the chunk's points or triangles changed: chunks marched again
+    /// only because a carve came near, and whose shape stayed, leave the collider nothing to look at.
+    /// </summary>
     private sealed class Chunk
     {
+        public readonly Mesh Geometry = new("Voxel surface chunk") { IsDynamic = true };
         private Vector3[] _vertices = [];
         private Vector3[] _normals = [];
         private int[] _triangles = [];
@@ -168,6 +183,15 @@ public sealed class VoxelSurfaceChunks
             triangles.CopyTo(_triangles);
             VertexCount = vertices.Length;
             IndexCount = triangles.Length;
+
+            // Compared as bytes (a vectorised compare); a zero of the other sign only costs a needless update.
+            if (!MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(Geometry.VertexSpan)) ||
+                !triangles.SequenceEqual(Geometry.TriangleSpan))
+            {
+                Geometry.Clear();
+                Geometry.SetVertices(vertices);
+                Geometry.SetTriangles(triangles);
+            }
         }
     }
 }
