@@ -26,6 +26,9 @@ internal sealed class BodyRegistry
     private readonly List<MeshCollider> _meshColliders = new();
     private readonly List<Collider> _colliderScratch = new();
     private readonly HashSet<ulong> _removedIds = new();
+
+    /// <summary>Working lists the mesh colliders' chunk syncs share.</summary>
+    internal readonly TriangleChunks.Scratch ChunkScratch = new();
     private readonly List<ShapePart> _parts = new();
     private readonly List<RigidBodyShape> _build = new();
     private readonly List<RigidBodyShape> _removeScratch = new();

@@ -20,15 +20,9 @@ internal sealed class TriangleChunks
     private const int MaxMeshesPerCell = 8;
 
     private readonly List<Piece> _pieces = new();
-    private readonly List<(int, int, int)> _emptied = new();
-    private readonly Dictionary<int, int> _remap = new();
-    private readonly List<JVector> _vertices = new();
-    private readonly List<int> _indices = new();
-    private readonly List<RigidBodyShape> _shapes = new();
-    private readonly List<RigidBodyShape> _removed = new();
-    private readonly List<Built> _kept = new();
-    private readonly Dictionary<ulong, int> _wanted = new();
-    private readonly HashSet<(Vector3, Vector3)> _goneEdges = new();
+    private Scratch _s = null!;
+    private Mesh? _single;
+    private bool _singleSet;
     private Vector3 _scale;
     private float _cell;
     private bool _invalid = true;
@@ -58,6 +52,22 @@ internal sealed class TriangleChunks
     /// <summary>The surface is <paramref name="meshes"/>; pieces kept at the same place with the same mesh and version stay as they are.</summary>
     public void SetPieces(ReadOnlySpan<Mesh> meshes)
     {
+        _singleSet = false;
+        _single = null;
+        Assign(meshes);
+        _piecesChanged = true;
+    }
+
+    /// <summary>The surface is one mesh (or none), taken up at the next sync: convex colliders never get that far.</summary>
+    public void SetSingle(Mesh? mesh)
+    {
+        _single = mesh;
+        _singleSet = true;
+        _piecesChanged = true;
+    }
+
+    private void Assign(ReadOnlySpan<Mesh> meshes)
+    {
         while (_pieces.Count < meshes.Length)
         {
             _pieces.Add(new Piece());
@@ -71,21 +81,6 @@ internal sealed class TriangleChunks
         for (var i = meshes.Length; i < _pieces.Count; i++)
         {
             _pieces[i].Mesh = null;
-        }
-
-        _piecesChanged = true;
-    }
-
-    /// <summary>The surface is one mesh (or none).</summary>
-    public void SetSingle(Mesh? mesh)
-    {
-        if (mesh == null)
-        {
-            SetPieces([]);
-        }
-        else
-        {
-            SetPieces([mesh]);
         }
     }
 
@@ -102,6 +97,19 @@ internal sealed class TriangleChunks
 
     public void Sync(BodyRegistry world, MeshCollider owner, Vector3 scale, float cell)
     {
+        _s = world.ChunkScratch;
+        if (_singleSet && (_pieces.Count != (_single == null ? 0 : 1) || (_single != null && _pieces[0].Mesh != _single)))
+        {
+            if (_single == null)
+            {
+                Assign([]);
+            }
+            else
+            {
+                Assign([_single]);
+            }
+        }
+
         var force = _invalid || scale != _scale || cell != _cell;
         _invalid = false;
         _piecesChanged = false;
@@ -184,12 +192,12 @@ internal sealed class TriangleChunks
             Bin(piece, scale, cell);
         }
 
-        _emptied.Clear();
+        _s.Emptied.Clear();
         foreach (var (key, chunk) in piece.Cells)
         {
             if (chunk.Triangles.Count == 0)
             {
-                _emptied.Add(key);
+                _s.Emptied.Add(key);
             }
             else if (force || chunk.Body == null)
             {
@@ -208,7 +216,7 @@ internal sealed class TriangleChunks
             }
         }
 
-        foreach (var key in _emptied)
+        foreach (var key in _s.Emptied)
         {
             if (piece.Cells.Remove(key, out var chunk) && chunk.Body != null)
             {
@@ -245,9 +253,9 @@ internal sealed class TriangleChunks
     /// <summary>Replaces all of a cell's triangles with one library mesh of them.</summary>
     private void Build(BodyRegistry world, MeshCollider owner, Mesh mesh, Vector3 scale, Chunk chunk)
     {
-        _remap.Clear();
-        _vertices.Clear();
-        _indices.Clear();
+        _s.Remap.Clear();
+        _s.Vertices.Clear();
+        _s.Indices.Clear();
         var tris = mesh.TriangleSpan;
         foreach (var t in chunk.Triangles)
         {
@@ -261,9 +269,9 @@ internal sealed class TriangleChunks
             chunk.Body.Colliders.Add(owner);
         }
 
-        world.SetChunkShapes(chunk.Body, owner, _shapes);
+        world.SetChunkShapes(chunk.Body, owner, _s.Shapes);
         chunk.Shapes.Clear();
-        Keep(chunk, _shapes);
+        Keep(chunk, _s.Shapes);
         chunk.Meshes = 1;
         chunk.Hash = chunk.NewHash;
         chunk.BuiltCount = chunk.Triangles.Count;
@@ -278,58 +286,58 @@ internal sealed class TriangleChunks
     /// </summary>
     private void Patch(BodyRegistry world, MeshCollider owner, Mesh mesh, Vector3 scale, Chunk chunk)
     {
-        _wanted.Clear();
+        _s.Wanted.Clear();
         foreach (var h in chunk.TriangleHashes)
         {
-            CollectionsMarshal.GetValueRefOrAddDefault(_wanted, h, out _)++;
+            CollectionsMarshal.GetValueRefOrAddDefault(_s.Wanted, h, out _)++;
         }
 
-        _removed.Clear();
-        _kept.Clear();
-        _goneEdges.Clear();
+        _s.Removed.Clear();
+        _s.Kept.Clear();
+        _s.GoneEdges.Clear();
         foreach (var built in chunk.Shapes)
         {
-            ref var wanted = ref CollectionsMarshal.GetValueRefOrNullRef(_wanted, built.Hash);
+            ref var wanted = ref CollectionsMarshal.GetValueRefOrNullRef(_s.Wanted, built.Hash);
             if (!Unsafe.IsNullRef(ref wanted) && wanted > 0)
             {
                 wanted--;
-                _kept.Add(built);
+                _s.Kept.Add(built);
                 continue;
             }
 
-            _removed.Add(built.Shape);
+            _s.Removed.Add(built.Shape);
             Corners(built.Shape, out var a, out var b, out var c);
-            _goneEdges.Add(Edge(a, b));
-            _goneEdges.Add(Edge(b, c));
-            _goneEdges.Add(Edge(c, a));
+            _s.GoneEdges.Add(Edge(a, b));
+            _s.GoneEdges.Add(Edge(b, c));
+            _s.GoneEdges.Add(Edge(c, a));
         }
 
-        for (var i = _kept.Count - 1; i >= 0; i--)
+        for (var i = _s.Kept.Count - 1; i >= 0; i--)
         {
-            Corners(_kept[i].Shape, out var a, out var b, out var c);
-            if (_goneEdges.Contains(Edge(a, b)) || _goneEdges.Contains(Edge(b, c)) || _goneEdges.Contains(Edge(c, a)))
+            Corners(_s.Kept[i].Shape, out var a, out var b, out var c);
+            if (_s.GoneEdges.Contains(Edge(a, b)) || _s.GoneEdges.Contains(Edge(b, c)) || _s.GoneEdges.Contains(Edge(c, a)))
             {
-                _removed.Add(_kept[i].Shape);
-                _wanted[_kept[i].Hash]++;
-                _kept[i] = _kept[^1];
-                _kept.RemoveAt(_kept.Count - 1);
+                _s.Removed.Add(_s.Kept[i].Shape);
+                _s.Wanted[_s.Kept[i].Hash]++;
+                _s.Kept[i] = _s.Kept[^1];
+                _s.Kept.RemoveAt(_s.Kept.Count - 1);
             }
         }
 
         // Nothing worth keeping, or the cell's shapes spread over many small library meshes: build it whole again.
-        if (_kept.Count == 0 || chunk.Meshes >= MaxMeshesPerCell)
+        if (_s.Kept.Count == 0 || chunk.Meshes >= MaxMeshesPerCell)
         {
             Build(world, owner, mesh, scale, chunk);
             return;
         }
 
-        _remap.Clear();
-        _vertices.Clear();
-        _indices.Clear();
+        _s.Remap.Clear();
+        _s.Vertices.Clear();
+        _s.Indices.Clear();
         var tris = mesh.TriangleSpan;
         for (var k = 0; k < chunk.Triangles.Count; k++)
         {
-            ref var wanted = ref CollectionsMarshal.GetValueRefOrNullRef(_wanted, chunk.TriangleHashes[k]);
+            ref var wanted = ref CollectionsMarshal.GetValueRefOrNullRef(_s.Wanted, chunk.TriangleHashes[k]);
             if (wanted > 0)
             {
                 wanted--;
@@ -337,17 +345,17 @@ internal sealed class TriangleChunks
             }
         }
 
-        _shapes.Clear();
-        if (_indices.Count > 0)
+        _s.Shapes.Clear();
+        if (_s.Indices.Count > 0)
         {
             MakeShapes();
             chunk.Meshes++;
         }
 
-        world.ReplaceChunkShapes(chunk.Body!, owner, _removed, _shapes);
+        world.ReplaceChunkShapes(chunk.Body!, owner, _s.Removed, _s.Shapes);
         chunk.Shapes.Clear();
-        chunk.Shapes.AddRange(_kept);
-        Keep(chunk, _shapes);
+        chunk.Shapes.AddRange(_s.Kept);
+        Keep(chunk, _s.Shapes);
         chunk.Hash = chunk.NewHash;
         chunk.BuiltCount = chunk.Triangles.Count;
         RebuildCount++;
@@ -359,24 +367,24 @@ internal sealed class TriangleChunks
         for (var k = 0; k < 3; k++)
         {
             var vi = tris[t + k];
-            if (!_remap.TryGetValue(vi, out var local))
+            if (!_s.Remap.TryGetValue(vi, out var local))
             {
-                local = _vertices.Count;
-                _remap[vi] = local;
-                _vertices.Add((verts[vi] * scale).ToJ());
+                local = _s.Vertices.Count;
+                _s.Remap[vi] = local;
+                _s.Vertices.Add((verts[vi] * scale).ToJ());
             }
 
-            _indices.Add(local);
+            _s.Indices.Add(local);
         }
     }
 
     private void MakeShapes()
     {
-        var triangleMesh = new TriangleMesh(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices), ignoreDegenerated: true);
-        _shapes.Clear();
+        var triangleMesh = new TriangleMesh(CollectionsMarshal.AsSpan(_s.Vertices), CollectionsMarshal.AsSpan(_s.Indices), ignoreDegenerated: true);
+        _s.Shapes.Clear();
         foreach (var s in TriangleShape.CreateAllShapes(triangleMesh))
         {
-            _shapes.Add(s);
+            _s.Shapes.Add(s);
         }
     }
 
@@ -436,6 +444,20 @@ internal sealed class TriangleChunks
         return h ^ (h >> 31);
     }
 
+    /// <summary>Working lists of a sync, one set per physics world (syncs run on the thread stepping it).</summary>
+    internal sealed class Scratch
+    {
+        public readonly List<(int, int, int)> Emptied = new();
+        public readonly Dictionary<int, int> Remap = new();
+        public readonly List<JVector> Vertices = new();
+        public readonly List<int> Indices = new();
+        public readonly List<RigidBodyShape> Shapes = new();
+        public readonly List<RigidBodyShape> Removed = new();
+        public readonly List<Built> Kept = new();
+        public readonly Dictionary<ulong, int> Wanted = new();
+        public readonly HashSet<(Vector3, Vector3)> GoneEdges = new();
+    }
+
     /// <summary>One mesh of the surface and the cells its triangles fall in.</summary>
     private sealed class Piece
     {
@@ -446,7 +468,7 @@ internal sealed class TriangleChunks
     }
 
     /// <summary>A triangle shape of a cell and the hash of its corners.</summary>
-    private readonly record struct Built(RigidBodyShape Shape, ulong Hash);
+    internal readonly record struct Built(RigidBodyShape Shape, ulong Hash);
 
     private sealed class Chunk
     {
