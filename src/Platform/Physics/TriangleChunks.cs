@@ -12,8 +12,9 @@ namespace Platform.Physics;
 /// The static bodies of a triangle-mesh collider, one per occupied cubic cell of each piece of the surface (the
 /// shared mesh is the one piece unless the surface was handed over in pieces). A triangle belongs to the cell of its
 /// centroid. Only pieces whose mesh version moved are binned again, and within them each cell keeps an
-/// order-independent hash of its triangles, so only cells whose hash changed are rebuilt (the library rebuilds
-/// cost about 2 µs per triangle). An edit of one piece of a large surface therefore costs that piece, not the surface.
+/// order-independent hash of its triangles, so only cells whose hash changed are touched; a touched cell swaps only
+/// the triangle shapes that changed (the library's cost is about 1-2 µs per shape added or removed). An edit of one
+/// piece of a large surface therefore costs the triangles it changed, not the surface.
 /// </summary>
 internal sealed class TriangleChunks
 {
