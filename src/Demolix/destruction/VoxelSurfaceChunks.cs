@@ -80,6 +80,7 @@ public sealed class VoxelSurfaceChunks
         }
 
         LastChunksBuilt = 0;
+        var first = cx1 < 0 ? _chunks.Length : (cx0 * chunksY) + cy0;
         for (var cx = cx0; cx <= cx1; cx++)
         {
             for (var cy = cy0; cy <= cy1; cy++)
@@ -90,7 +91,7 @@ public sealed class VoxelSurfaceChunks
         }
 
         grid.ClearChanges();
-        Assemble();
+        Assemble(first);
     }
 
     private void MarchChunk(VoxelDensityGrid grid, Chunk chunk, int x0, int y0)
@@ -111,7 +112,11 @@ public sealed class VoxelSurfaceChunks
         chunk.Set(_mesher.Vertices[..vertices], _normalScratch.AsSpan(0, vertices), _mesher.Triangles[..indices]);
     }
 
-    private void Assemble()
+    /// <summary>
+    /// Lays the chunks end to end. Chunks before <paramref name="first"/> (in the order they are laid) were not
+    /// marched again, so they already lie where they were and only the rest is copied.
+    /// </summary>
+    private void Assemble(int first)
     {
         int vertices = 0, indices = 0;
         foreach (var c in _chunks)
@@ -120,19 +125,30 @@ public sealed class VoxelSurfaceChunks
             indices += c.IndexCount;
         }
 
-        Grow(ref _vertices, vertices);
-        Grow(ref _normals, vertices);
-        Grow(ref _triangles, indices);
-        int v = 0, t = 0;
-        foreach (var c in _chunks)
+        if (Grow(ref _vertices, vertices) | Grow(ref _normals, vertices) | Grow(ref _triangles, indices))
         {
+            first = 0;
+        }
+
+        int v = 0, t = 0;
+        if (first > 0 && first < _chunks.Length)
+        {
+            v = _chunks[first].VertexStart;
+            t = _chunks[first].IndexStart;
+        }
+
+        for (var i = Math.Max(first, 0); i < _chunks.Length; i++)
+        {
+            var c = _chunks[i];
+            c.VertexStart = v;
+            c.IndexStart = t;
             c.Vertices.CopyTo(_vertices.AsSpan(v));
             c.Normals.CopyTo(_normals.AsSpan(v));
             var source = c.Triangles;
             var target = _triangles.AsSpan(t, source.Length);
-            for (var i = 0; i < source.Length; i++)
+            for (var k = 0; k < source.Length; k++)
             {
-                target[i] = source[i] + v;
+                target[k] = source[k] + v;
             }
 
             v += c.VertexCount;
@@ -143,12 +159,16 @@ public sealed class VoxelSurfaceChunks
         _indexCount = indices;
     }
 
-    private static void Grow<T>(ref T[] array, int count)
+    /// <summary>Makes room for <paramref name="count"/> items, dropping the contents; true when it had to.</summary>
+    private static bool Grow<T>(ref T[] array, int count)
     {
-        if (array.Length < count)
+        if (array.Length >= count)
         {
-            array = new T[Math.Max(count, array.Length * 2)];
+            return false;
         }
+
+        array = new T[Math.Max(count, array.Length * 2)];
+        return true;
     }
 
     /// <summary>
@@ -166,6 +186,11 @@ public sealed class VoxelSurfaceChunks
         public int VertexCount { get; private set; }
 
         public int IndexCount { get; private set; }
+
+        /// <summary>Where the chunk was last laid in the whole surface's vertices and indices.</summary>
+        public int VertexStart;
+
+        public int IndexStart;
 
         public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
 
