@@ -1,4 +1,6 @@
 using System.Numerics;
+using Demolix.Content;
+using Demolix.Tests.Workshop;
 using Xunit;
 
 namespace Demolix.Tests.Voxel;
@@ -187,5 +189,70 @@ public sealed class VoxelWallColliderTests : IDisposable
         var w = Vector3.Dot(direction, q) / det;
         distance = Vector3.Dot(e2, q) / det;
         return u >= -1e-5f && w >= -1e-5f && u + w <= 1 + 1e-5f && distance > 0;
+    }
+}
+
+/// <summary>The workshop's brick wall after a rocket, against stones thrown at it.</summary>
+public sealed class BrickWallColliderInPlayTests
+{
+    private const float Stone = 0.05f;
+
+    private static Rigidbody Throw(Vector3 from, float speed)
+    {
+        var go = new GameObject("thrown stone");
+        go.Transform.Position = from;
+        go.AddComponent<SphereCollider>().Radius = Stone;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 0.3f;
+        body.Velocity = new Vector3(0, 0, speed);
+        return body;
+    }
+
+    /// <summary>A point of the face whose surroundings, <paramref name="clear"/> each way, rays pass straight through.</summary>
+    private static Vector2? OpenSpot(float x0, float x1, float y0, float y1, float clear)
+    {
+        var mask = 1 << DeformableSurface.deformableSurfaceLayer;
+        bool Open(float x, float y) => !Platform.Physics.Physics.Raycast(new Vector3(x, y, WorkshopRoom.Back - 1f), Vector3.UnitZ, out _, 3f, mask);
+        for (var x = x0; x <= x1; x += 0.02f)
+        {
+            for (var y = y0; y <= y1; y += 0.02f)
+            {
+                if (Open(x, y) && Open(x - clear, y) && Open(x + clear, y) && Open(x, y - clear) && Open(x, y + clear))
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    [Fact]
+    public void AStoneThrownThroughABlastHolePassesAndOneAtTheBrickBouncesBack()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        var wall = w.Room.GetComponentsInChildren<VoxelWall>().Single(v => v.GameObject.Name == "Brick Wall Voxels");
+        var centre = (WorkshopCarvables.BrickLeft + WorkshopCarvables.BrickRight) * 0.5f;
+
+        // A blast in the middle of the brick's depth, as a rocket's carve hands it over.
+        wall.RemoveTerrain(new Vector3(centre, 1.4f, WorkshopRoom.Back + (WorkshopCarvables.BrickDepth * 0.5f)), 4f, 1.5f);
+        w.Host.Step();
+
+        var hole = OpenSpot(centre - 0.5f, centre + 0.5f, 0.9f, 1.9f, 0.12f);
+        Assert.True(hole.HasValue, "the blast left no hole a stone fits through");
+        var through = Throw(new Vector3(hole.Value.X, hole.Value.Y + 0.01f, WorkshopRoom.Back - 0.4f), 8f);
+        var against = Throw(new Vector3(centre, 0.35f, WorkshopRoom.Back - 0.4f), 8f);
+        float furthest = float.MinValue, deepest = float.MinValue;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            w.Host.Step();
+            furthest = MathF.Max(furthest, through.Transform.Position.Z);
+            deepest = MathF.Max(deepest, against.Transform.Position.Z);
+        }
+
+        Assert.True(furthest > WorkshopRoom.Back + WorkshopCarvables.BrickDepth + Stone, $"the stone thrown at the hole got no further than z {furthest:F2}");
+        Assert.True(deepest < WorkshopRoom.Back + 0.02f, $"the stone thrown at the brick got into it, to z {deepest:F2}");
+        Assert.True(against.Velocity.Z < 0f, "the stone thrown at the brick did not bounce back");
     }
 }
