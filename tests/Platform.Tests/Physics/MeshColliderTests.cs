@@ -106,6 +106,57 @@ public class MeshColliderTests
         Assert.Equal(2f, hit.Point.Y, 3);
     }
 
+    [Fact]
+    public void PatchedCellsAnswerRaysAsCellsBuiltWholeThroughManyEdits()
+    {
+        MeshCollider patched = null!, whole = null!;
+        var heights = new float[17, 17];
+        var mesh = Grid(16, 1f, (_, _) => 0f);
+        using var scene = new PhysicsScene(() =>
+        {
+            patched = new GameObject("Patched") { Layer = 8 }.AddComponent<MeshCollider>();
+            whole = new GameObject("Whole") { Layer = 9 }.AddComponent<MeshCollider>();
+            whole.Chunks.PatchCells = false;
+            foreach (var c in new[] { patched, whole })
+            {
+                c.ChunkSize = 8f;
+                c.SharedMesh = mesh;
+            }
+        });
+        scene.Run(1);
+
+        // Bumps, pits and flattened patches, some over cell borders, some repeating a spot (past the point where a
+        // cell is rebuilt whole again), and one putting back what was there.
+        var random = new Random(5);
+        for (var edit = 0; edit < 14; edit++)
+        {
+            int x0 = random.Next(0, 14), z0 = random.Next(0, 14), size = random.Next(1, 4);
+            var h = edit % 5 == 4 ? 0f : (float)(random.NextDouble() * 2 - 1);
+            for (var x = x0; x <= Math.Min(16, x0 + size); x++)
+            {
+                for (var z = z0; z <= Math.Min(16, z0 + size); z++)
+                {
+                    heights[x, z] = h;
+                }
+            }
+
+            Fill(mesh, 16, 1f, (x, z) => heights[x, z]);
+            for (var x = 0.31f; x < 16f; x += 0.5f)
+            {
+                for (var z = 0.27f; z < 16f; z += 0.5f)
+                {
+                    var from = new Vector3(x, 10f, z);
+                    var a = Platform.Physics.Physics.Raycast(from, -Vector3.UnitY, out var ha, 20f, 1 << 8);
+                    var b = Platform.Physics.Physics.Raycast(from, -Vector3.UnitY, out var hb, 20f, 1 << 9);
+                    Assert.Equal(b, a);
+                    Assert.True(MathF.Abs(ha.Point.Y - hb.Point.Y) < 1e-4f, $"edit {edit} at {from}: patched {ha.Point.Y}, whole {hb.Point.Y}");
+                }
+            }
+
+            Assert.Equal(whole.ChunkCount, patched.ChunkCount);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
