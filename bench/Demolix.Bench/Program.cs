@@ -25,9 +25,9 @@ internal static class Program
             return;
         }
 
-        if (args is ["minigun-hold"])
+        if (args is ["minigun-hold"] or ["minigun-hold", "pooled"])
         {
-            MinigunHoldBench.HoldSixtySeconds();
+            MinigunHoldBench.HoldSixtySeconds(pooledOnly: args.Length == 2);
             return;
         }
 
