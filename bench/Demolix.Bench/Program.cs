@@ -31,6 +31,12 @@ internal static class Program
             return;
         }
 
+        if (args is ["voxel-strikes"])
+        {
+            VoxelStrikeProbe.Run();
+            return;
+        }
+
         if (args is ["scene-rounds"])
         {
             SceneFlowBench.TwentyRounds();
