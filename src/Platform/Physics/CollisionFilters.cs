@@ -21,6 +21,9 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     private readonly World _world;
     private readonly Dictionary<ulong, ShapeInfo> _shapes;
+
+    /// <summary>Whether the pairs rule for bodies moving together is in force with this library version.</summary>
+    internal static bool SeesSweepSearch => s_sweeping != null;
     private readonly LayerMatrix _layers;
     private readonly IgnoredPairs _ignored;
     private readonly TriggerTracker _triggers;
