@@ -58,6 +58,9 @@ internal sealed class ConvexPointsShape : RigidBodyShape
         result = best;
     }
 
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
+        PointBounds.Calculate(_points, orientation, position, out box);
+
     public override void GetCenter(out JVector point) => point = _center;
 
     public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)

@@ -96,6 +96,9 @@ internal sealed class HullShape : RigidBodyShape
         result = best;
     }
 
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
+        PointBounds.Calculate(_vertices, orientation, position, out box);
+
     public override void GetCenter(out JVector point) => point = _mass.Com;
 
     public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
