@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Platform.Physics;
 
 /// <summary>
-/// A convex shape given by a few points (up to <see cref="MaxPoints"/>): the support is a plain scan, and the mass
+/// A convex shape given by a few points (up to <see cref="MaxPoints"/>): the support is a scan (<see cref="PointSet"/>), and the mass
 /// properties are those of the points' bounding box. Building one is a few microseconds, where the library's
 /// point-cloud hull integrates its mass by tessellation at about a third of a millisecond, which a glass break
 /// making ten pieces in one frame cannot afford. The bodies get their real masses set afterwards anyway.
@@ -13,19 +13,20 @@ internal sealed class ConvexPointsShape : RigidBodyShape
 {
     public const int MaxPoints = 64;
 
-    private readonly JVector[] _points;
+    private readonly PointSet _set;
     private readonly JVector _center;
     private readonly JVector _min;
     private readonly JVector _max;
 
-    public ConvexPointsShape(JVector[] points)
+    public ConvexPointsShape(PointSet set)
     {
-        if (points.Length == 0 || points.Length > MaxPoints)
+        var points = set.Points;
+        if (points.Length > MaxPoints)
         {
-            throw new ArgumentException($"Needs 1 to {MaxPoints} points.", nameof(points));
+            throw new ArgumentException($"Needs 1 to {MaxPoints} points.", nameof(set));
         }
 
-        _points = points;
+        _set = set;
         var min = points[0];
         var max = points[0];
         var sum = JVector.Zero;
@@ -41,25 +42,10 @@ internal sealed class ConvexPointsShape : RigidBodyShape
         _center = sum * (1f / points.Length);
     }
 
-    public override void SupportMap(in JVector direction, out JVector result)
-    {
-        var best = _points[0];
-        var bestDot = JVector.Dot(best, direction);
-        for (var i = 1; i < _points.Length; i++)
-        {
-            var d = JVector.Dot(_points[i], direction);
-            if (d > bestDot)
-            {
-                bestDot = d;
-                best = _points[i];
-            }
-        }
-
-        result = best;
-    }
+    public override void SupportMap(in JVector direction, out JVector result) => _set.Support(direction, out result);
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        PointBounds.Calculate(_points, orientation, position, out box);
+        _set.Bounds(orientation, position, out box);
 
     public override void GetCenter(out JVector point) => point = _center;
 

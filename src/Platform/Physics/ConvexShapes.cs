@@ -23,9 +23,9 @@ internal static class ConvexShapes
     {
         public int Version = -1;
         public Vector3 Scale;
-        public JVector[]? Points;
+        public PointSet? Points;
         public ConvexHull? Hull;
-        public JVector[]? ScaledVertices;
+        public PointSet? ScaledVertices;
         public HullShape.MassProperties Mass;
         public Vector3 MassScale;
     }
@@ -72,7 +72,7 @@ internal static class ConvexShapes
                 vertices[i] = scaled[i].ToJ();
             }
 
-            entry.ScaledVertices = vertices;
+            entry.ScaledVertices = new PointSet(vertices);
             entry.Mass = HullShape.MassProperties.Of(scaled, hull.Triangles);
             entry.MassScale = scale;
         }
@@ -90,7 +90,7 @@ internal static class ConvexShapes
     }
 
     /// <summary>The mesh's distinct scaled points, or null when there are too many for a point-scan shape.</summary>
-    private static JVector[]? DistinctPoints(Mesh mesh, Vector3 scale)
+    private static PointSet? DistinctPoints(Mesh mesh, Vector3 scale)
     {
         var unique = new HashSet<Vector3>();
         foreach (var v in mesh.VertexSpan)
@@ -108,6 +108,6 @@ internal static class ConvexShapes
             points[i++] = p.ToJ();
         }
 
-        return points;
+        return new PointSet(points);
     }
 }

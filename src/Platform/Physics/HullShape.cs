@@ -11,10 +11,10 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class HullShape : RigidBodyShape
 {
-    private readonly JVector[] _vertices;
+    private readonly PointSet _vertices;
     private readonly MassProperties _mass;
 
-    public HullShape(JVector[] vertices, MassProperties mass)
+    public HullShape(PointSet vertices, MassProperties mass)
     {
         _vertices = vertices;
         _mass = mass;
@@ -77,27 +77,12 @@ internal sealed class HullShape : RigidBodyShape
         }
     }
 
-    public int VertexCount => _vertices.Length;
+    public int VertexCount => _vertices.Points.Length;
 
-    public override void SupportMap(in JVector direction, out JVector result)
-    {
-        var best = _vertices[0];
-        var bestDot = JVector.Dot(best, direction);
-        for (var i = 1; i < _vertices.Length; i++)
-        {
-            var d = JVector.Dot(_vertices[i], direction);
-            if (d > bestDot)
-            {
-                bestDot = d;
-                best = _vertices[i];
-            }
-        }
-
-        result = best;
-    }
+    public override void SupportMap(in JVector direction, out JVector result) => _vertices.Support(direction, out result);
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        PointBounds.Calculate(_vertices, orientation, position, out box);
+        _vertices.Bounds(orientation, position, out box);
 
     public override void GetCenter(out JVector point) => point = _mass.Com;
 
