@@ -61,6 +61,9 @@ internal sealed class PhysicsBody
     /// <summary>The thinnest side of the box around the body's shapes, for deciding when it must sweep its path.</summary>
     public float MinExtent = float.PositiveInfinity;
 
+    /// <summary>How far the body's shapes reach from its centre of mass: spin times this is the speed of its surface.</summary>
+    public float Reach;
+
     /// <summary>Left the world's bounds and was put to rest; cleared when it is placed again.</summary>
     public bool OutOfWorld;
 

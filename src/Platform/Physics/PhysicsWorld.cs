@@ -184,23 +184,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 continue;
             }
 
-            pb.PreVelocity = jb.Velocity;
-            var w = jb.AngularVelocity;
-            var max = rb.MaxAngularVelocity;
-            var lenSq = w.X * w.X + w.Y * w.Y + w.Z * w.Z;
-            if (lenSq > max * max)
-            {
-                var spin = MathF.Sqrt(lenSq);
-                MotionGuard.SpinClamped(pb, rb, spin);
-                w *= max / spin;
-                jb.AngularVelocity = w;
-            }
-            else
-            {
-                pb.SpinWarned = false;
-            }
-
-            pb.PreAngularVelocity = w;
+            MotionGuard.BoundSpin(pb, rb, jb);
+            pb.PreAngularVelocity = jb.AngularVelocity;
             pb.PreStep = _stepIndex + 1;
             Guard.Check(pb, rb, jb, dt);
             pb.PreVelocity = jb.Velocity;
@@ -214,8 +199,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         foreach (var jb in World.RigidBodies.Active)
         {
             // A parked body can stay in the active set until the next step.
-            if (jb.Tag is PhysicsBody { Owner: not null, Alive: true } pb)
+            if (jb.Tag is PhysicsBody { Owner: { } rb, Alive: true } pb)
             {
+                MotionGuard.CheckAfterStep(pb, rb, jb);
                 pb.WriteBack();
             }
         }

@@ -60,6 +60,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>The library body kept out of the world while this is disabled, so re-enabling skips building one.</summary>
     internal PhysicsBody? Parked;
     internal bool queued;
+
+    /// <summary>Times this body has left the simulation; joints given it before then let go.</summary>
+    internal int Departures;
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;
     private bool _hasMovePosition;
@@ -313,7 +316,11 @@ public sealed partial class Rigidbody : Component
 
     protected override void OnEnable() => World.Bodies.QueueRigidbody(this);
 
-    protected override void OnDisable() => World.Bodies.RigidbodyDisabled(this);
+    protected override void OnDisable()
+    {
+        Departures++;
+        World.Bodies.RigidbodyDisabled(this);
+    }
 
     protected override void OnDestroy() => World.Bodies.RigidbodyDestroyed(this);
 
