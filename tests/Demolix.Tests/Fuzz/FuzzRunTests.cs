@@ -5,9 +5,8 @@ namespace Demolix.Tests.Fuzz;
 
 /// <summary>
 /// A short seeded fuzz of every scene the fuzz knows: random keys, fire, clicks, reloads, hitches and resizes, with
-/// the world checked after every frame. Glass panes in the sandbox rooms can still be thrown at hundreds of metres per
-/// second and leave the world, so this run leaves speed and the world bound to the long run in the README and checks
-/// the rest: no error or exception, finite transforms, bounded counts, a flat heap.
+/// the world checked after every frame as the long run in the README checks it: no error or exception, finite
+/// transforms, nothing outside the world bound or faster than the fuzz allows, bounded counts, a flat heap.
 /// </summary>
 public sealed class FuzzRunTests
 {
@@ -17,11 +16,24 @@ public sealed class FuzzRunTests
     [MemberData(nameof(Scenes))]
     public void ASeededRunOfHostilePlayFindsNoFault(string scene)
     {
-        var motionUnchecked = new FuzzLimits { WorldBound = float.PositiveInfinity, MaxSpeed = float.PositiveInfinity, MaxSpin = float.PositiveInfinity };
-        var report = new FuzzDriver(new FuzzPlan { Scene = scene, Seed = 2, Frames = 1200, ReloadEvery = 400, Limits = motionUnchecked }).Run();
+        var report = new FuzzDriver(new FuzzPlan { Scene = scene, Seed = 2, Frames = 1200, ReloadEvery = 400 }).Run();
         Assert.True(report.Fault == null, report.ToString());
         Assert.Equal(1200, report.FramesRun);
         Assert.Equal(3, report.MemoryAfterReloads.Count);
+    }
+
+    [Fact]
+    public void ASoakHoldsTheMinigunFiresARocketEveryTenSecondsAndReportsAsItGoes()
+    {
+        var lines = new List<string>();
+        var fault = new SoakDriver(new SoakPlan { Minutes = 0.25f }, lines.Add).Run();
+
+        Assert.Null(fault);
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(" start: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" end: ", lines[1], StringComparison.Ordinal);
+        Assert.Contains(" 1 rockets, ", lines[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(" (0 out)", lines[1], StringComparison.Ordinal); // rounds in flight
     }
 
     [Theory]
