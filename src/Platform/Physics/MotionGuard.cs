@@ -80,11 +80,11 @@ internal sealed class MotionGuard
     }
 
     /// <summary>
-    /// Holds the bounds after a step as well: the solver can overshoot within one (a stiff joint between bodies of
-    /// very different build, a deep contact), and game code reading a velocity between steps must never see more
-    /// than the bound.
+    /// Holds the bounds between steps as well: after a step, since the solver can overshoot within one (a stiff
+    /// joint between bodies of very different build, a deep contact), and whenever game code pushes a body (five
+    /// charges going off in one frame around a 20 g round), so nothing reading a velocity ever sees more than the bound.
     /// </summary>
-    public static void CheckAfterStep(PhysicsBody pb, Rigidbody rb, RigidBody jb)
+    public static void HoldBounds(PhysicsBody pb, Rigidbody rb, RigidBody jb)
     {
         if (rb.IsKinematic || pb.OutOfWorld)
         {

@@ -201,7 +201,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             // A parked body can stay in the active set until the next step.
             if (jb.Tag is PhysicsBody { Owner: { } rb, Alive: true } pb)
             {
-                MotionGuard.CheckAfterStep(pb, rb, jb);
+                MotionGuard.HoldBounds(pb, rb, jb);
                 pb.WriteBack();
             }
         }

@@ -193,6 +193,7 @@ public sealed partial class Rigidbody : Component
             if (Live(out var jb))
             {
                 jb.Velocity = value.ToJ();
+                HoldBounds(jb);
             }
             else
             {
@@ -210,6 +211,7 @@ public sealed partial class Rigidbody : Component
             if (Live(out var jb))
             {
                 jb.AngularVelocity = value.ToJ();
+                HoldBounds(jb);
             }
             else
             {
@@ -401,6 +403,8 @@ public sealed partial class Rigidbody : Component
             pb.JBody.SetActivationState(true);
         }
     }
+
+    private void HoldBounds(RigidBody jb) => MotionGuard.HoldBounds(Body!, this, jb);
 
     /// <summary>The live library body; builds pending registrations first so a body added this frame responds.</summary>
     private bool Live(out RigidBody jb)

@@ -182,6 +182,60 @@ public class MotionGuardTests
         Assert.Contains(warnings, m => m.Contains("'Round ", StringComparison.Ordinal));
     }
 
+    // Five charges going off in one frame beside a 20 g round, as the detonate button sets them off.
+    [Theory]
+    [InlineData("blasts")]
+    [InlineData("velocity")]
+    [InlineData("torque")]
+    public void APushBetweenStepsIsHeldToTheBoundsAtOnce(string push)
+    {
+        Rigidbody round = null!;
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        using var scene = new PhysicsScene(() =>
+        {
+            round = Ball(new Vector3(0, 5, 0), 0.02f, "Round");
+            round.Mass = 0.02f;
+            round.UseGravity = false;
+        });
+        scene.Run(1);
+        Log.MessageLogged += Listen;
+        try
+        {
+            switch (push)
+            {
+                case "blasts":
+                    for (var i = 0; i < 5; i++)
+                    {
+                        round.AddExplosionForce(900f, new Vector3(0.3f, 4.9f, 0f), 2.5f);
+                    }
+
+                    break;
+                case "velocity":
+                    round.Velocity = new Vector3(0f, 0f, 4000f);
+                    break;
+                default:
+                    round.AddTorque(new Vector3(0f, 5f, 0f), ForceMode.Impulse);
+                    break;
+            }
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.InRange(round.Velocity.Length(), 0f, round.MaxSpeed * 1.001f);
+        Assert.InRange(round.AngularVelocity.Length(), 0f, round.MaxAngularVelocity * 1.001f);
+        Assert.Contains("'Round'", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AFastSmallPieceSweepsAndASlowOneDoesNot()
     {
