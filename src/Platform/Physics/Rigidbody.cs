@@ -347,7 +347,13 @@ public sealed partial class Rigidbody : Component
         var motion = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType != motion)
         {
+            // The library drops the contacts the change makes impossible (a body made kinematic on the static floor)
+            // and reports none of them ending: count them off, or each such pair stays touching for ever, with no
+            // exit and both objects kept alive after their scene has gone.
+            var tracker = World.Contacts.Tracker;
+            tracker.Remember(jb);
             jb.MotionType = motion;
+            tracker.ForgetDropped(jb);
         }
 
         World.Bodies.SetKinematicListed(pb, _isKinematic);

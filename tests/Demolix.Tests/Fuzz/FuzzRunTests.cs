@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Demolix.Fuzz;
 using Xunit;
 
@@ -21,6 +22,32 @@ public sealed class FuzzRunTests
         Assert.Equal(1200, report.FramesRun);
         Assert.Equal(3, report.MemoryAfterReloads.Count);
     }
+
+    /// <summary>
+    /// The fuzz's heap grew a megabyte a reload in the dummies' scene: each collapsed dummy's touch with the floor was
+    /// never ended, and kept the scene that had gone, textures and all.
+    /// </summary>
+    [Fact]
+    public void AReloadKeepsNothingOfTheSceneBeforeIt()
+    {
+        using var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
+        GameScenes.Register();
+        host.Load(Content.DummiesScene.Name);
+        host.RunUntil(() => EngineObject.FindObjectsByType<Character>().All(c => c.IsRagdoll), 600);
+        host.Run(60);
+        var floor = TheFloor();
+
+        host.Load(Content.DummiesScene.Name);
+        host.Run(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(floor.IsAlive, "the old scene's floor is still reachable");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference TheFloor() => new(EngineObject.FindObjectsByType<BoxCollider>().First(c => c.GameObject.Name == "Floor").GameObject);
 
     [Fact]
     public void ASoakHoldsTheMinigunFiresARocketEveryTenSecondsAndReportsAsItGoes()
