@@ -12,7 +12,8 @@ namespace Platform.Physics;
 /// or pass through something (further than half its thinnest side, and than 5 cm) has the library sweep its path (continuous
 /// detection) while it is that fast; the library finds contacts only where shapes already overlap otherwise.
 /// Slower bodies keep plain contacts, which report a touch once where a swept body's predicted contact may come
-/// and go before it lands.
+/// and go before it lands. The speed and spin bounds hold after each step and after every push from game code too
+/// (<see cref="HoldBounds"/>).
 /// </summary>
 internal sealed class MotionGuard
 {
@@ -22,7 +23,7 @@ internal sealed class MotionGuard
     /// </summary>
     private const float MinSweptTravel = 0.05f;
 
-    /// <summary>Spin past this many times a body's bound is reported when it is clamped.</summary>
+    /// <summary>Spin past this many times a body's bound (and fast enough at its surface) is reported when it is clamped.</summary>
     private const float RunawaySpin = 10f;
 
     /// <summary>A body named for passing a bound is named again only after it has been well within it (squared ratio).</summary>
@@ -103,7 +104,7 @@ internal sealed class MotionGuard
         var max = rb.MaxSpeed;
         if (speedSq <= max * max)
         {
-            // Slowed to the bound, a body sits exactly on it until something slows it for real.
+            // A body slowed to its bound stays on it for a while: it is named again only once it has really slowed.
             if (speedSq < max * max * Rearm)
             {
                 pb.SpeedWarned = false;
