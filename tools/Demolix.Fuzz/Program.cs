@@ -56,7 +56,7 @@ internal static class Program
         Log.ConsoleLevel = LogLevel.Error;
         if (soak is { } minutes)
         {
-            var plan = new SoakPlan { Scene = scenesGiven ? scenes[0] : GameScenes.Sandbox, Seed = seeds[0], Minutes = minutes, Limits = limits };
+            var plan = new SoakPlan { Scene = scenesGiven && scenes.Count > 0 ? scenes[0] : GameScenes.Sandbox, Seed = seeds[0], Minutes = minutes, Limits = limits };
             return new SoakDriver(plan, Console.WriteLine).Run() == null ? 0 : 1;
         }
 
