@@ -25,9 +25,15 @@ internal static class Program
             return;
         }
 
-        if (args is ["minigun-hold"])
+        if (args is ["minigun-hold"] or ["minigun-hold", "pooled"])
         {
-            MinigunHoldBench.HoldSixtySeconds();
+            MinigunHoldBench.HoldSixtySeconds(pooledOnly: args.Length == 2);
+            return;
+        }
+
+        if (args is ["voxel-strikes"])
+        {
+            VoxelStrikeProbe.Run();
             return;
         }
 
