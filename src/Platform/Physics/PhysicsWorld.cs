@@ -31,6 +31,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         };
         Contacts = new ContactReporter(Shapes);
         Bodies = new BodyRegistry(World, Shapes, Contacts);
+        Rest = new RestDamping(World);
         var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
@@ -50,6 +51,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal IgnoredPairs IgnoredPairs { get; } = new();
 
     internal MotionGuard Guard { get; } = new();
+
+    internal RestDamping Rest { get; }
 
     internal PhysicsQueries Queries { get; }
 
@@ -112,6 +115,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 continue;
             }
 
+            Rest.Free(pb);
             pb.PlaceAtAnchor();
             if (pb.Owner != null)
             {
@@ -203,9 +207,11 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             pb.PreAngularVelocity = w;
             pb.PreStep = _stepIndex + 1;
             Guard.Check(pb, rb, jb, dt);
+            Rest.Apply(pb, rb, jb, dt, _stepIndex);
             pb.PreVelocity = jb.Velocity;
         }
 
+        Rest.Commit();
         Guard.ReportLeft();
     }
 

@@ -189,6 +189,7 @@ public sealed partial class Rigidbody : Component
         {
             if (Live(out var jb))
             {
+                Unsettle();
                 jb.Velocity = value.ToJ();
             }
             else
@@ -206,6 +207,7 @@ public sealed partial class Rigidbody : Component
         {
             if (Live(out var jb))
             {
+                Unsettle();
                 jb.AngularVelocity = value.ToJ();
             }
             else
@@ -252,6 +254,7 @@ public sealed partial class Rigidbody : Component
     {
         if (Live(out var jb))
         {
+            Unsettle();
             jb.SetActivationState(true);
         }
     }
@@ -390,8 +393,22 @@ public sealed partial class Rigidbody : Component
     {
         if (Body is { Alive: true } pb && !_isKinematic)
         {
+            Unsettle();
             pb.PlaceAtAnchor();
             pb.JBody.SetActivationState(true);
+        }
+    }
+
+    /// <summary>
+    /// Game code is about to move or push the body: what it does is meant, not debris settling; a body resting
+    /// alone is a moving body again first.
+    /// </summary>
+    private void Unsettle()
+    {
+        if (Body is { } pb)
+        {
+            pb.RestDisturbed = true;
+            World.Rest.Free(pb);
         }
     }
 

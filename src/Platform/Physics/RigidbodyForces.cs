@@ -116,5 +116,14 @@ public sealed partial class Rigidbody
         }
     }
 
-    private bool Dynamic(out RigidBody jb) => Live(out jb) && jb.MotionType == MotionType.Dynamic;
+    private bool Dynamic(out RigidBody jb)
+    {
+        if (!Live(out jb))
+        {
+            return false;
+        }
+
+        Unsettle();
+        return jb.MotionType == MotionType.Dynamic;
+    }
 }
