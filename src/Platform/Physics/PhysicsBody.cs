@@ -74,7 +74,7 @@ internal sealed class PhysicsBody
     public float RestTime;
     public int RestStep = -1;
 
-    /// <summary>Seconds under its sleep speeds so far.</summary>
+    /// <summary>Seconds still so far (see <see cref="RestDamping"/>).</summary>
     public float QuietTime;
 
     /// <summary>Held as a fixed body while it rests alone, and what it touched then, where they were (see <see cref="RestDamping"/>).</summary>

@@ -15,7 +15,7 @@ namespace Platform.Physics;
 /// spinning on its end, trembling) is damped, harder the longer it stays, until it is still. Travel, a push from
 /// game code or waking from sleep starts the count again, so anything that falls, slides, topples or is hit moves
 /// as before.</item>
-/// <item>Resting alone: a body that has been under its sleep speeds for as long as the library wants before sleep,
+/// <item>Resting alone: a body that has been still (well under its sleep speeds) for as long as the library wants before sleep,
 /// touching only things that are still (the ground, sleeping or resting bodies), is taken out of its group and held
 /// as a fixed body until something it rested on or touches moves, goes away, or game code pushes it; then it is a
 /// moving body again at once, where it lay. The rest of the pile sleeps without waiting for it.</item>
@@ -40,13 +40,13 @@ internal sealed class RestDamping
     /// <summary>Full damping, per second: 14 rad/s of spin is under the sleep speed within about half a second.</summary>
     private const float Rate = 6f;
 
-    /// <summary>Seconds under the sleep speeds before a body may rest alone: the library's own wait before sleep.</summary>
+    /// <summary>Seconds still before a body may rest alone: the library's own wait before sleep.</summary>
     internal const float RestAfter = 0.5f;
 
     /// <summary>A resting body's support that has moved this far has moved from under it.</summary>
     private const float SupportShift = 0.01f;
 
-    /// <summary>Below this a support or neighbour counts as still, whatever its sleep speeds.</summary>
+    /// <summary>Below this a body counts as still, whatever its sleep speeds.</summary>
     private const float StillSpeed = 0.05f;
     private const float StillSpin = 0.5f;
 
@@ -81,8 +81,9 @@ internal sealed class RestDamping
             return;
         }
 
-        var (spin, speed) = jb.DeactivationThreshold;
-        pb.QuietTime = data.Velocity.LengthSquared() < speed * speed && data.AngularVelocity.LengthSquared() < spin * spin && seenLastStep
+        // Still, not merely under the sleep speeds: a piece sliding slowly down a wall is under those and must not
+        // be held where it is.
+        pb.QuietTime = data.Velocity.LengthSquared() < StillSpeed * StillSpeed && data.AngularVelocity.LengthSquared() < StillSpin * StillSpin && seenLastStep
             ? pb.QuietTime + dt
             : 0f;
         if (pb.QuietTime < RestAfter)
@@ -233,6 +234,9 @@ internal sealed class RestDamping
 
         pb.Resting = true;
         jb.MotionType = MotionType.Static;
+
+        // Not looked at in this step's contact search: trigger volumes it is in keep it (see the trigger tracker).
+        pb.PreStep = -1;
 
         // At once, not from the library's flag two steps later (see the pooled-body notes in the registry).
         if (jb.IsActive && jb.Island.Bodies.Count == 1)
