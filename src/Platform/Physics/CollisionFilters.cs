@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Platform.Physics;
@@ -71,7 +72,40 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
             }
         }
 
-        return _inner == null || _inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        if (_inner != null && !_inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+        {
+            return false;
+        }
+
+        if (penetration < 0f)
+        {
+            CentreSweptContact(shapeA.RigidBody, shapeB.RigidBody, ref pointA, ref pointB, normal);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A swept body's predicted contact (the only kind that comes with a gap, so a negative penetration) is a single
+    /// point wherever the sweep first touched: a corner, or anywhere on a face met flat. Off the line through the
+    /// body's centre of mass, the impulse that should stop a light piece spins it instead (a 2 cm chip at 60 m/s took
+    /// thousands of rad/s), the point halts while the body carries on, and it passes through a metre of wall within
+    /// the step. Against something that does not move, the point is slid onto that line, keeping its depth along the
+    /// normal; real tumbling comes from the touching contacts of the steps after. Two moving bodies keep theirs, so
+    /// a round striking a crate off-centre still turns it.
+    /// </summary>
+    private static void CentreSweptContact(RigidBody a, RigidBody b, ref JVector pointA, ref JVector pointB, in JVector normal)
+    {
+        var dynamicA = a.MotionType == MotionType.Dynamic;
+        if (dynamicA == (b.MotionType == MotionType.Dynamic) || !(dynamicA ? a : b).EnableCcd)
+        {
+            return;
+        }
+
+        var offset = dynamicA ? pointA - a.Position : pointB - b.Position;
+        var lateral = offset - (normal * JVector.Dot(offset, normal));
+        pointA -= lateral;
+        pointB -= lateral;
     }
 
     private bool SimpleAllowed(PhysicsBody a, PhysicsBody b) =>

@@ -15,6 +15,9 @@ public static class RoomShellBuilder
     /// <summary>Colliders reach this deep on a slab's outer side, so pieces thrown hard cannot pass within one step.</summary>
     private const float ColliderDepth = 1f;
 
+    /// <summary>How far the floor's and ceiling's colliders run on past the room's sides, under and over the walls' own.</summary>
+    private static readonly Vector3 Under = new(ColliderDepth, 0, ColliderDepth);
+
     /// <summary>
     /// The whole shell: floor, ceiling, three walls (the back one round <paramref name="back"/>), the open front,
     /// skirting where the look has one, and the ground and catch walls outside.
@@ -37,11 +40,13 @@ public static class RoomShellBuilder
         Outside(room, box, look.Ground);
     }
 
+    /// <summary>The floor; its collider runs on under the walls (see <see cref="Slab"/>).</summary>
     public static void Floor(Transform room, RoomBox box, string look, Material material) =>
-        Slab(room, "floor", new Vector3(0, -Wall * 0.5f, box.CentreZ), new Vector3(box.Width, Wall, box.Depth), -Vector3.UnitY, look, material);
+        Slab(room, "floor", new Vector3(0, -Wall * 0.5f, box.CentreZ), new Vector3(box.Width, Wall, box.Depth), -Vector3.UnitY, Under, Under, look, material);
 
+    /// <summary>The ceiling; its collider runs on over the walls.</summary>
     public static void Ceiling(Transform room, RoomBox box, string look) =>
-        Slab(room, "ceiling", new Vector3(0, box.Height + (Wall * 0.5f), box.CentreZ), new Vector3(box.Width, Wall, box.Depth), Vector3.UnitY, look, Material.WALL);
+        Slab(room, "ceiling", new Vector3(0, box.Height + (Wall * 0.5f), box.CentreZ), new Vector3(box.Width, Wall, box.Depth), Vector3.UnitY, Under, Under, look, Material.WALL);
 
     /// <summary>
     /// A wall on one side, in slabs round <paramref name="openings"/> (which must not overlap along the wall). The
@@ -175,11 +180,19 @@ public static class RoomShellBuilder
             WallSide.Left => (new Vector3(-box.Side - (Wall * 0.5f), y, along), new Vector3(Wall, top - bottom, to - from), -Vector3.UnitX),
             _ => (new Vector3(box.Side + (Wall * 0.5f), y, along), new Vector3(Wall, top - bottom, to - from), Vector3.UnitX),
         };
-        Slab(room, name, centre, size, outward, look, Material.WALL);
+        // Pieces standing on the floor or reaching the ceiling run on into them, as the floor and ceiling run on
+        // under and over the walls: the colliders overlap at the room's edges instead of meeting at one line, a
+        // seam a piece pressed into the corner can be squeezed through.
+        var down = bottom <= 1e-3f ? new Vector3(0, ColliderDepth, 0) : Vector3.Zero;
+        var up = top >= box.Height - 1e-3f ? new Vector3(0, ColliderDepth, 0) : Vector3.Zero;
+        Slab(room, name, centre, size, outward, down, up, look, Material.WALL);
     }
 
-    /// <summary>A slab seen on its inner side; its collider grows outward to <see cref="ColliderDepth"/>.</summary>
-    private static GameObject Slab(Transform room, string name, Vector3 centre, Vector3 size, Vector3 outward, string look, Material material)
+    /// <summary>
+    /// A slab seen on its inner side; its collider grows outward to <see cref="ColliderDepth"/>, and past its low
+    /// and high ends by <paramref name="pastMin"/> and <paramref name="pastMax"/> (hidden inside the slabs it meets).
+    /// </summary>
+    private static GameObject Slab(Transform room, string name, Vector3 centre, Vector3 size, Vector3 outward, Vector3 pastMin, Vector3 pastMax, string look, Material material)
     {
         var go = new GameObject(name, room);
         go.Transform.Position = centre;
@@ -190,8 +203,8 @@ public static class RoomShellBuilder
         var axis = Vector3.Abs(outward);
         var grow = ColliderDepth - Vector3.Dot(size, axis);
         var collider = go.AddComponent<BoxCollider>();
-        collider.Center = outward * (grow * 0.5f);
-        collider.Size = size + (axis * grow);
+        collider.Center = (outward * (grow * 0.5f)) + ((pastMax - pastMin) * 0.5f);
+        collider.Size = size + (axis * grow) + pastMin + pastMax;
         go.AddComponent<ObjectProperties>()._objectMaterial = material;
         return go;
     }

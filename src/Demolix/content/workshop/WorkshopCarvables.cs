@@ -72,7 +72,10 @@ public static class WorkshopCarvables
         Slab(room, "wall_right_outer", BrickRight, end);
     }
 
-    /// <summary>A papered slab of the back wall between two x positions; its collider reaches a metre outward.</summary>
+    /// <summary>
+    /// A papered slab of the back wall between two x positions; its collider reaches a metre outward, and a metre
+    /// down into the floor's and up into the ceiling's, as the shell's other walls do.
+    /// </summary>
     private static void Slab(Transform room, string name, float x0, float x1)
     {
         var width = x1 - x0;
@@ -85,7 +88,7 @@ public static class WorkshopCarvables
         mesh.AddComponent<MeshRenderer>().SharedMaterial = WorkshopMaterials.Get("wallpaper");
         var box = go.AddComponent<BoxCollider>();
         box.Center = part.LocalPosition + new Vector3(0, 0, (ColliderDepth - WallThickness) * 0.5f);
-        box.Size = new Vector3(width, WorkshopRoom.Height, ColliderDepth);
+        box.Size = new Vector3(width, WorkshopRoom.Height + (2 * ColliderDepth), ColliderDepth);
         go.AddComponent<ObjectProperties>()._objectMaterial = Material.WALL;
     }
 }

@@ -49,7 +49,9 @@ public static class WorkshopRoom
     /// <summary>
     /// A static slab: its mesh, a box collider and the impact material. The collider reaches a metre deep on the
     /// slab's outer side (<paramref name="outward"/>, in the slab's frame), so pieces thrown hard at it cannot pass
-    /// through within one physics step.
+    /// through within one physics step. The floor's and ceiling's colliders also run on a metre past the room's
+    /// sides, and walls standing on the floor or reaching the ceiling run on into them: the colliders overlap at the
+    /// room's edges instead of meeting at one line, a seam a piece pressed into the corner can be squeezed through.
     /// </summary>
     private static GameObject Static(Transform room, PropPart part, Vector3 position, float yaw, Vector3 outward, string look, Material material)
     {
@@ -57,9 +59,22 @@ public static class WorkshopRoom
         var size = part.Mesh.Bounds.Size;
         var axis = Vector3.Abs(outward);
         var extra = (ColliderDepth * axis) - (size * axis);
+        Vector3 pastMin, pastMax;
+        if (outward.Y != 0)
+        {
+            pastMin = pastMax = new Vector3(ColliderDepth, 0, ColliderDepth);
+        }
+        else
+        {
+            var bottom = part.LocalPosition.Y - (size.Y * 0.5f);
+            var top = part.LocalPosition.Y + (size.Y * 0.5f);
+            pastMin = new Vector3(0, bottom <= 1e-3f ? ColliderDepth : 0, 0);
+            pastMax = new Vector3(0, top >= Height - 1e-3f ? ColliderDepth : 0, 0);
+        }
+
         var box = go.AddComponent<BoxCollider>();
-        box.Center = part.LocalPosition + (outward * (Vector3.Dot(extra, axis) * 0.5f));
-        box.Size = size + extra;
+        box.Center = part.LocalPosition + (outward * (Vector3.Dot(extra, axis) * 0.5f)) + ((pastMax - pastMin) * 0.5f);
+        box.Size = size + extra + pastMin + pastMax;
         go.AddComponent<ObjectProperties>()._objectMaterial = material;
         return go;
     }

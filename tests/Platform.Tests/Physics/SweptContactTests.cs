@@ -1,0 +1,92 @@
+using System.Numerics;
+using Xunit;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>
+/// A swept piece stops at the first thing in its path wherever it strikes it: flat or tumbling, on a slab's middle
+/// or far out towards its edge, whatever the friction. A light piece's predicted contact off its centre line used to
+/// spin it instead of stopping it, and it went on through a metre of slab.
+/// </summary>
+public class SweptContactTests
+{
+    public static TheoryData<string, float, float> Strikes()
+    {
+        var data = new TheoryData<string, float, float>();
+        foreach (var piece in new[] { "chip", "slat", "tumbling slat" })
+        {
+            foreach (var friction in new[] { 0f, 0.6f })
+            {
+                foreach (var speed in new[] { 30f, 60f, 100f })
+                {
+                    data.Add(piece, friction, speed);
+                }
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Strikes))]
+    public void AFastSmallPieceStopsOnTheSideItCameFrom(string piece, float friction, float speed)
+    {
+        const float face = 3f;
+        var pieces = new List<Rigidbody>();
+        using var scene = new PhysicsScene(() =>
+        {
+            // A ceiling slab a metre deep, struck from below at points across it.
+            var slab = new GameObject("Slab");
+            slab.Transform.Position = new Vector3(0, face + 0.5f, 0);
+            var box = slab.AddComponent<BoxCollider>();
+            box.Size = new Vector3(8f, 1f, 7f);
+            box.Material.DynamicFriction = friction;
+            var rand = new Random(7);
+            for (var i = 0; i < 12; i++)
+            {
+                var go = new GameObject($"Piece {i}");
+                var start = face - 0.3f - ((float)rand.NextDouble() * speed * 0.02f);
+                go.Transform.Position = new Vector3(-3.5f + (0.6f * i), start, (float)(rand.NextDouble() * 6) - 3f);
+                if (piece == "tumbling slat")
+                {
+                    go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)rand.NextDouble() * 6f, (float)rand.NextDouble() * 6f, 0);
+                }
+
+                var collider = go.AddComponent<BoxCollider>();
+                collider.Size = piece == "chip" ? new Vector3(0.02f) : new Vector3(0.01f, 0.04f, 0.25f);
+                collider.Material.DynamicFriction = friction;
+                var body = go.AddComponent<Rigidbody>();
+                body.Mass = 0.02f;
+                body.UseGravity = false;
+                pieces.Add(body);
+            }
+        });
+        foreach (var body in pieces)
+        {
+            body.Velocity = new Vector3(0, speed, 0);
+            if (piece == "tumbling slat")
+            {
+                body.AngularVelocity = new Vector3(20f, 0, 12f);
+            }
+        }
+
+        var deepest = new float[pieces.Count];
+        for (var step = 0; step < 50; step++)
+        {
+            scene.Run(1);
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                deepest[i] = MathF.Max(deepest[i], pieces[i].Transform.Position.Y - face);
+            }
+        }
+
+        // A tumbling slat can end a step a hair from the face, where the library neither sweeps it (already
+        // touching) nor pushes it (not yet in): it dips in for a step or two and is pushed back out.
+        var dip = piece == "tumbling slat" ? 0.5f : 0.05f;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var end = pieces[i].Transform.Position.Y - face;
+            Assert.True(deepest[i] < dip && end < 0.01f, $"{pieces[i].GameObject.Name} went {deepest[i]:F2} m past the face and ended {end:F2} m past it");
+        }
+    }
+}
