@@ -17,14 +17,20 @@ internal static class RestProbe
     public static void Run(int rounds, bool verbose)
     {
         var awake = new Dictionary<(string, string), List<int[]>>();
+        var cost = new Dictionary<(string, string), List<double[]>>();
         var scenes = new List<string> { SandboxScene.WorkshopName };
         scenes.AddRange(RoomCatalog.All.Select(RoomPreviewScene.NameOf));
+        // One scene alone: REST_SCENE=Room3.
+        if (Environment.GetEnvironmentVariable("REST_SCENE") is { } only)
+        {
+            scenes.RemoveAll(s => s != only);
+        }
+
         var variants = new (string Name, Action Apply)[]
         {
             ("before", () => Physics.RestDamping = false),
             ("after", () => Physics.RestDamping = true),
-        }.ToList();
-        string? tune = null;
+        };
 
         for (var round = 0; round < rounds; round++)
         {
@@ -33,17 +39,21 @@ internal static class RestProbe
                 foreach (var (name, apply) in variants)
                 {
                     var counts = new int[Marks.Length];
-                    var line = Once(scene, apply, verbose, counts, 3 + round);
-                    if (verbose || tune == null)
-                    {
-                        Console.WriteLine($"{scene,-9} {name,-7} {line}");
-                    }
+                    var frameMs = new double[Marks.Length];
+                    var line = Once(scene, apply, verbose, counts, frameMs, 3 + round);
+                    Console.WriteLine($"{scene,-9} {name,-7} {line}");
                     if (!awake.TryGetValue((scene, name), out var runs))
                     {
                         awake[(scene, name)] = runs = new List<int[]>();
                     }
 
                     runs.Add(counts);
+                    if (!cost.TryGetValue((scene, name), out var costs))
+                    {
+                        cost[(scene, name)] = costs = new List<double[]>();
+                    }
+
+                    costs.Add(frameMs);
                 }
             }
         }
@@ -58,9 +68,16 @@ internal static class RestProbe
             });
             Console.WriteLine($"{scene,-9} {name,-7} " + string.Join(" | ", cells));
         }
+
+        Console.WriteLine($"\nMedian frame (ms) from the previous mark to each, median of {rounds}");
+        foreach (var ((scene, name), runs) in cost)
+        {
+            var cells = Enumerable.Range(0, Marks.Length).Select(i => runs.Select(r => r[i]).Order().ElementAt(runs.Count / 2).ToString("F2", CultureInfo.InvariantCulture));
+            Console.WriteLine($"{scene,-9} {name,-7} " + string.Join(" | ", cells));
+        }
     }
 
-    private static string Once(string scene, Action apply, bool verbose, int[] counts, int seed)
+    private static string Once(string scene, Action apply, bool verbose, int[] counts, double[] frameCost, int seed)
     {
         using var chain = RoomChainBench.Chain.Aim(scene, _ => apply(), seed);
         var host = chain.Host;
@@ -98,6 +115,7 @@ internal static class RestProbe
             var census = Census.Take();
             counts[Array.IndexOf(Marks, mark)] = census.Debris + census.Dummy;
             frameMs.Sort();
+            frameCost[Array.IndexOf(Marks, mark)] = frameMs[frameMs.Count / 2];
             report.Append(CultureInfo.InvariantCulture, $"{mark:0}s {census.Debris}+{census.Dummy}+{census.Kinematic} ({frameMs[frameMs.Count / 2]:F2} ms)  ");
             if (verbose && mark is 3f)
             {
@@ -121,7 +139,7 @@ internal static class RestProbe
 
         var end = Census.Take();
         var resting = Engine.Current.Physics.Rest.RestingCount;
-        var dropped = Dropped(host);
+        var dropped = Dropped(host, verbose);
         report.Append(CultureInfo.InvariantCulture, $"| of {end.Bodies}, {resting} resting alone; fell when woken {dropped}, below floor {end.Sunk}; last explosive +{lastExplosive - blastAt:F2} s");
         return report.Append(detail).ToString();
     }
@@ -130,12 +148,12 @@ internal static class RestProbe
     /// Wakes every body at rest and lets half a second pass: one that was held up by nothing falls. Counts those
     /// that dropped more than 5 cm (a pile woken at once settles by a centimetre or so).
     /// </summary>
-    private static string Dropped(HeadlessHost host)
+    private static string Dropped(HeadlessHost host, bool verbose)
     {
         var bodies = EngineObject.FindObjectsByType<Rigidbody>()
             .Where(b => b.GameObject.ActiveInHierarchy && !b.IsKinematic && b.IsSleeping && b.Body is { Alive: true })
-            .Select(b => (Body: b, Y: b.WorldCenterOfMass.Y)).ToList();
-        foreach (var (b, _) in bodies)
+            .Select(b => (Body: b, Y: b.WorldCenterOfMass.Y, How: (b.Body!.Resting ? "resting on " + string.Join("/", b.Body.Supports!.Select(s => (s.Body.Tag is PhysicsBody p ? p.Anchor.GameObject.Name : "?") + ":" + s.Body.MotionType)) : "asleep touching " + b.Body.JBody.Contacts.Count) + string.Create(CultureInfo.InvariantCulture, $" at {b.WorldCenterOfMass}"))).ToList();
+        foreach (var (b, _, _) in bodies)
         {
             b.WakeUp();
         }
@@ -146,7 +164,7 @@ internal static class RestProbe
         }
 
         var fell = bodies.Where(x => x.Y - x.Body.WorldCenterOfMass.Y > 0.05f).ToList();
-        return fell.Count + (fell.Count > 0 ? " (" + string.Join(", ", fell.Take(4).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Body.GameObject.Name} {x.Y - x.Body.WorldCenterOfMass.Y:F2} m"))) + ")" : "");
+        return fell.Count + (fell.Count > 0 ? " (" + string.Join(", ", fell.Take(4).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Body.GameObject.Name} {x.Y - x.Body.WorldCenterOfMass.Y:F2} m{(verbose ? " " + x.How : "")}"))) + ")" : "");
     }
 
     /// <summary>The live bodies of the scene, sorted by what keeps them awake.</summary>

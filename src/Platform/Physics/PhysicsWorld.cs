@@ -84,6 +84,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         CacheVelocities(dt);
         Contacts.BeginStep(++_stepIndex);
         World.Step(dt, MultiThreaded);
+        Rest.AfterStep();
         Contacts.EndStep();
         WriteBack();
         Bodies.CheckJointBreaks(dt);

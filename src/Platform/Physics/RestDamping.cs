@@ -54,6 +54,10 @@ internal sealed class RestDamping
     private readonly List<PhysicsBody> _candidates = new();
     private readonly List<PhysicsBody> _resting = new();
 
+    /// <summary>Freed since the last step, with the motion game code gave them meanwhile, held back for one step.</summary>
+    private readonly List<PhysicsBody> _freed = new();
+    private readonly List<(PhysicsBody Body, JVector Velocity, JVector Spin)> _held = new();
+
     /// <summary>Groups with a body in them that is not yet still this step: the only ones a body leaves to rest alone.</summary>
     private readonly HashSet<Island> _unsettledIslands = new();
 
@@ -166,6 +170,38 @@ internal sealed class RestDamping
 
         _candidates.Clear();
         _unsettledIslands.Clear();
+
+        // A freed body has lost its contacts with fixed things (the floor, other resting bodies), and the library
+        // finds them again only in the step after it wakes: moved in that step, a piece blasted downwards would go
+        // into the floor unopposed. It keeps still for that step and gets its motion back after it.
+        foreach (var pb in _freed)
+        {
+            if (pb.Alive && pb.JBody.MotionType == MotionType.Dynamic)
+            {
+                ref var data = ref pb.JBody.Data;
+                _held.Add((pb, data.Velocity, data.AngularVelocity));
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+            }
+        }
+
+        _freed.Clear();
+    }
+
+    /// <summary>After the step: hands the bodies freed before it the motion they were given.</summary>
+    public void AfterStep()
+    {
+        foreach (var (pb, v, w) in _held)
+        {
+            if (pb.Alive && pb.JBody.MotionType == MotionType.Dynamic)
+            {
+                ref var data = ref pb.JBody.Data;
+                data.Velocity += v;
+                data.AngularVelocity += w;
+            }
+        }
+
+        _held.Clear();
     }
 
     /// <summary>Makes a resting body a moving one again, where it lies, before game code pushes or moves it.</summary>
@@ -183,6 +219,7 @@ internal sealed class RestDamping
         {
             rb.ApplySettings(pb);
             pb.JBody.SetActivationState(true);
+            _freed.Add(pb);
         }
     }
 
