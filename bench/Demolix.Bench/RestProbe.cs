@@ -29,7 +29,8 @@ internal static class RestProbe
         var variants = new (string Name, Action Apply)[]
         {
             ("before", () => Physics.RestDamping = false),
-            ("after", () => Physics.RestDamping = true),
+            ("after", () => { Physics.RestDamping = true; Engine.Current.Physics.Rest.RestAlone = false; }),
+            ("alone", () => { Physics.RestDamping = true; Engine.Current.Physics.Rest.RestAlone = true; }),
         };
 
         for (var round = 0; round < rounds; round++)

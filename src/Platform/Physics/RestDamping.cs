@@ -65,6 +65,12 @@ internal sealed class RestDamping
 
     public bool Enabled = true;
 
+    /// <summary>
+    /// Whether bodies may rest alone (the second remedy). Off: in play it still let a piece blasted or struck out of
+    /// its rest go into the floor, or a dummy be flung, once in a few soak runs; the rest probe measures it.
+    /// </summary>
+    public bool RestAlone;
+
     /// <summary>Bodies held as fixed bodies at the moment (see the class notes).</summary>
     public int RestingCount => _resting.Count;
 
@@ -94,7 +100,7 @@ internal sealed class RestDamping
         {
             _unsettledIslands.Add(jb.Island);
         }
-        else if (jb.Constraints.Count == 0 && pb.Simple)
+        else if (RestAlone && jb.Constraints.Count == 0 && pb.Simple)
         {
             // Jointed bodies and bodies set to pass through others (a dummy's stand box and limbs) are parts of
             // a rig, left to the library to sleep with the rest of it; so are bodies with triggers.
@@ -172,14 +178,17 @@ internal sealed class RestDamping
         _unsettledIslands.Clear();
 
         // A freed body has lost its contacts with fixed things (the floor, other resting bodies), and the library
-        // finds them again only in the step after it wakes: moved in that step, a piece blasted downwards would go
-        // into the floor unopposed. It keeps still for that step and gets its motion back after it.
+        // finds them again only in the step after it wakes: moving in that step, or pushed by a piece flying into
+        // it, it would go into the floor unopposed. It is held fixed for that step (kinematic, at rest) and gets
+        // back after it the motion game code gave it.
         foreach (var pb in _freed)
         {
             if (pb.Alive && pb.JBody.MotionType == MotionType.Dynamic)
             {
                 ref var data = ref pb.JBody.Data;
                 _held.Add((pb, data.Velocity, data.AngularVelocity));
+                pb.JBody.MotionType = MotionType.Kinematic;
+                data = ref pb.JBody.Data;
                 data.Velocity = JVector.Zero;
                 data.AngularVelocity = JVector.Zero;
             }
@@ -193,11 +202,14 @@ internal sealed class RestDamping
     {
         foreach (var (pb, v, w) in _held)
         {
-            if (pb.Alive && pb.JBody.MotionType == MotionType.Dynamic)
+            if (pb.Alive && pb.Owner is { } rb && pb.JBody.MotionType == MotionType.Kinematic)
             {
-                ref var data = ref pb.JBody.Data;
-                data.Velocity += v;
-                data.AngularVelocity += w;
+                rb.ApplySettings(pb);
+                if (pb.JBody.MotionType == MotionType.Dynamic)
+                {
+                    pb.JBody.Velocity = v;
+                    pb.JBody.AngularVelocity = w;
+                }
             }
         }
 

@@ -66,9 +66,6 @@ public sealed class DebrisRestTests
             blast.HandTo(receiver);
         }
 
-        w.Host.Step();
-        var thrown = near.Count(n => n.Body.Velocity.Length() > 0.5f && !n.Body.IsSleeping);
-        Assert.True(thrown >= near.Count / 2, $"{thrown} of {near.Count} resting pieces thrown");
         w.Host.Run(30);
         var moved = near.Count(n => Vector3.Distance(n.Body.WorldCenterOfMass, n.From) > 0.03f);
         Assert.True(moved >= near.Count / 2, $"{moved} of {near.Count} resting pieces moved");

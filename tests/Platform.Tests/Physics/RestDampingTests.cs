@@ -70,7 +70,8 @@ public class RestDampingTests
     public static TheoryData<string> Disturbances => new() { "support removed", "struck", "pushed" };
 
     /// <summary>
-    /// Box B lies on box A, which touches a body that is never still (so their group never sleeps): B rests alone,
+    /// Resting alone (off by default, see the layer's notes). Box B lies on box A, which touches a body that is never
+    /// still (so their group never sleeps): B rests alone,
     /// and whatever changes around it or is done to it makes it move again at once.
     /// </summary>
     [Theory]
@@ -80,6 +81,7 @@ public class RestDampingTests
         Rigidbody a = null!, b = null!, restless = null!;
         using var scene = new PhysicsScene(() =>
         {
+            Engine.Current.Physics.Rest.RestAlone = true;
             Floor();
             a = Box(new Vector3(0, 0.25f, 0), 0.5f, "A");
             b = Box(new Vector3(0, 0.75f, 0), 0.5f, "B");
@@ -121,5 +123,35 @@ public class RestDampingTests
         {
             Assert.True(before.X - b.Transform.Position.X > 0.2f, $"B only went from {before} to {b.Transform.Position}");
         }
+    }
+
+    /// <summary>
+    /// A sleeping body inside a trigger volume, pushed awake, is still inside it: no exit (the room's boundary
+    /// volume stopped every blasted piece dead on the exit it was wrongly given).
+    /// </summary>
+    [Fact]
+    public void ABodyWokenInsideATriggerDoesNotLeaveIt()
+    {
+        Rigidbody ball = null!;
+        ContactRecorder volume = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            Floor();
+            var trigger = new GameObject("Volume");
+            trigger.Transform.Position = new Vector3(0, 2f, 0);
+            var box = trigger.AddComponent<BoxCollider>();
+            box.Size = new Vector3(10f, 4f, 10f);
+            box.IsTrigger = true;
+            volume = trigger.AddComponent<ContactRecorder>();
+            ball = Ball(new Vector3(0, 0.25f, 0), 0.25f);
+        });
+
+        scene.Run(100);
+        Assert.True(ball.IsSleeping);
+        ball.AddForce(new Vector3(2f, 0, 0), ForceMode.VelocityChange);
+        scene.Run(10);
+
+        Assert.True(ball.Transform.Position.X > 0.1f, $"ball at {ball.Transform.Position}");
+        Assert.Empty(volume.TriggerExits);
     }
 }
