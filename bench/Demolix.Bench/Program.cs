@@ -31,9 +31,15 @@ internal static class Program
             return;
         }
 
-        if (args is ["minigun-hold"])
+        if (args is ["minigun-hold"] or ["minigun-hold", "pooled"])
         {
-            MinigunHoldBench.HoldSixtySeconds();
+            MinigunHoldBench.HoldSixtySeconds(pooledOnly: args.Length == 2);
+            return;
+        }
+
+        if (args is ["voxel-strikes"])
+        {
+            VoxelStrikeProbe.Run();
             return;
         }
 
@@ -44,9 +50,9 @@ internal static class Program
         }
 
         // The first blast of a process: one measurement per process, so it runs outside the harness too.
-        if (args is ["cold-blast"])
+        if (args is ["cold-blast"] or ["cold-blast", "--compiled"])
         {
-            ColdBlastProbe.Run();
+            ColdBlastProbe.Run(listCompiled: args.Length > 1);
             return;
         }
 

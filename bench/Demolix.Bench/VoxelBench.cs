@@ -29,6 +29,7 @@ public class VoxelBench
     private HeadlessHost? _host;
     private VoxelWall? _renderOnly;
     private VoxelWall? _collided;
+    private VoxelWall? _wholeMeshCollided;
 
     [GlobalSetup]
     public void Setup()
@@ -38,6 +39,16 @@ public class VoxelBench
         EngineObject.DestroyImmediate(_renderOnly.GetComponent<MeshCollider>()!);
         _collided = VoxelWallFactory.Spawn("collided", WallSize);
         _collided.Transform.Position = new Vector3(0, 0, 50);
+
+        // The collider as walls had it before: the one wall mesh, re-binned whole on every new version, in cells of
+        // four units, each changed cell rebuilt whole.
+        _wholeMeshCollided = VoxelWallFactory.Spawn("whole mesh collided", WallSize);
+        EngineObject.DestroyImmediate(_wholeMeshCollided.GetComponent<MeshCollider>()!);
+        _wholeMeshCollided.Transform.Position = new Vector3(0, 0, 100);
+        var before = new GameObject("whole mesh collider", _wholeMeshCollided.Transform).AddComponent<MeshCollider>();
+        before.ChunkSize = 4f;
+        before.Chunks.PatchCells = false;
+        before.SharedMesh = _wholeMeshCollided.SurfaceMesh;
         Engine.Current.Physics.Flush();
     }
 
@@ -47,7 +58,7 @@ public class VoxelBench
     [IterationSetup]
     public void RestoreIntactWalls()
     {
-        foreach (var wall in new[] { _renderOnly!, _collided! })
+        foreach (var wall in new[] { _renderOnly!, _collided!, _wholeMeshCollided! })
         {
             wall.TerrainMap!.Fill(StructureType.Wall);
             wall.CreateMeshData();
@@ -83,11 +94,25 @@ public class VoxelBench
         return _wholeGridMesh.VertexCount;
     }
 
-    /// <summary>The same blast with the static collider rebuilding the chunks whose triangles changed.</summary>
+    /// <summary>
+    /// The whole blast: carve, rebuild, and the static collider taking the surface chunk by chunk, rebuilding the
+    /// cells whose triangles changed among the chunks just marched.
+    /// </summary>
     [Benchmark]
     public int BlastRebuildWithCollider()
     {
         var wall = _collided!;
+        wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
+        wall.CreateMeshData();
+        Engine.Current.Physics.Flush();
+        return wall.SurfaceMesh!.VertexCount;
+    }
+
+    /// <summary>The same blast with the collider as before: the whole wall mesh re-binned, then its changed cells rebuilt whole.</summary>
+    [Benchmark]
+    public int BlastRebuildWithWholeMeshCollider()
+    {
+        var wall = _wholeMeshCollided!;
         wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
         wall.CreateMeshData();
         Engine.Current.Physics.Flush();

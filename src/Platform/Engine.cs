@@ -20,6 +20,22 @@ public sealed class EngineOptions
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
 
+    /// <summary>
+    /// Wall-clock milliseconds the physics steps of one frame may take before the frame stops catching up and lets
+    /// the rest of its game time go (game time then slips behind real time for that frame, as with a lower maximum
+    /// delta). At least one step still runs whenever one is due. Null never cuts a frame short: every step of the
+    /// capped delta runs, so headless runs and tests stay deterministic. A window host sets it so that a burst of
+    /// expensive steps (a chain of blasts) is not multiplied by the catch-up of the slow frames it causes.
+    /// </summary>
+    public double? FixedStepBudgetMilliseconds { get; init; }
+
+    /// <summary>
+    /// Collect garbage once each scene is built. A load leaves megabytes of short-lived garbage and new long-lived
+    /// objects in the youngest generation; collected in the loading frame, where a pause is not seen, the young
+    /// collections of play no longer have to move them (the <c>minigun-hold</c> benchmark: 5-12 ms -> 1-3 ms).
+    /// </summary>
+    public bool CollectAfterSceneLoad { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
@@ -131,7 +147,9 @@ public sealed partial class Engine : IDisposable
         t.FrameDelta = MathF.Min(real, t.MaximumDeltaTime) * t.TimeScale;
 
         Phases.FlushStarts(this);
+        var fixedStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RunFixedSteps();
+        FixedStepsMillisecondsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(fixedStart).TotalMilliseconds;
 
         t.GameTime += t.FrameDelta;
         InputBackend?.Poll(Screen);
@@ -157,9 +175,24 @@ public sealed partial class Engine : IDisposable
         var dt = t.FixedDeltaTime;
         // A slow frame is already capped by MaximumDeltaTime; this only guards against float creep.
         var maxSteps = (int)MathF.Ceiling(t.MaximumDeltaTime / dt) + 1;
+        var budget = Options.FixedStepBudgetMilliseconds is { } ms ? (long)(ms * System.Diagnostics.Stopwatch.Frequency / 1000.0) : long.MaxValue;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var steps = 0;
+        FixedTimeDroppedLastFrame = 0;
         while (t.Accumulator >= dt - 1e-7 && steps < maxSteps)
         {
+            // Another step only if it is expected to end within the budget, judged by the steps so far.
+            var spent = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            if (steps > 0 && spent + (spent / steps) > budget)
+            {
+                // The backlog is dropped, not carried: carried, it would ask the next frame for the same steps.
+                var dropped = Math.Floor((t.Accumulator + 1e-7) / dt) * dt;
+                t.Accumulator = Math.Max(0, t.Accumulator - dropped);
+                t.FrameDelta = MathF.Max(0f, t.FrameDelta - (float)dropped);
+                FixedTimeDroppedLastFrame = dropped;
+                break;
+            }
+
             t.Accumulator -= dt;
             t.FixedTime += dt;
             t.InFixedStep = true;
@@ -190,8 +223,14 @@ public sealed partial class Engine : IDisposable
         PhysicsStepsLastFrame = steps;
     }
 
+    /// <summary>Game seconds the last frame let go because its fixed steps ran out of their budget.</summary>
+    public double FixedTimeDroppedLastFrame { get; private set; }
+
     /// <summary>How many fixed (physics) steps the last frame ran.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
+
+    /// <summary>Wall time of the last frame's fixed steps (physics and fixed updates), in milliseconds.</summary>
+    public double FixedStepsMillisecondsLastFrame { get; private set; }
 
     internal void RunPhase(Component c, Phase phase)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// A voxel wall's surface kept in square chunks of cells (all of the wall's depth each), so a carve re-marches only
@@ -13,6 +14,7 @@ public sealed class VoxelSurfaceChunks
 
     private readonly MarchingCubesMesher _mesher;
     private Chunk[] _chunks = [];
+    private Mesh[] _pieces = [];
     private int _chunksX;
     private int _chunksY;
     private Vector3[] _normalScratch = [];
@@ -32,6 +34,12 @@ public sealed class VoxelSurfaceChunks
 
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
 
+    /// <summary>
+    /// Each chunk's surface as a mesh of its own (chunk-local indices), for a collider to take piece by piece: only
+    /// the chunks whose points or triangles a build changed get a new version.
+    /// </summary>
+    public ReadOnlySpan<Mesh> Pieces => _pieces;
+
     /// <summary>Chunks re-marched by the last <see cref="Build"/>.</summary>
     public int LastChunksBuilt { get; private set; }
 
@@ -50,9 +58,11 @@ public sealed class VoxelSurfaceChunks
             _chunksX = chunksX;
             _chunksY = chunksY;
             _chunks = new Chunk[chunksX * chunksY];
+            _pieces = new Mesh[_chunks.Length];
             for (var i = 0; i < _chunks.Length; i++)
             {
                 _chunks[i] = new Chunk();
+                _pieces[i] = _chunks[i].Geometry;
             }
         }
         else if (grid.HasChanges)
@@ -70,6 +80,7 @@ public sealed class VoxelSurfaceChunks
         }
 
         LastChunksBuilt = 0;
+        var first = cx1 < 0 ? _chunks.Length : (cx0 * chunksY) + cy0;
         for (var cx = cx0; cx <= cx1; cx++)
         {
             for (var cy = cy0; cy <= cy1; cy++)
@@ -80,7 +91,7 @@ public sealed class VoxelSurfaceChunks
         }
 
         grid.ClearChanges();
-        Assemble();
+        Assemble(first);
     }
 
     private void MarchChunk(VoxelDensityGrid grid, Chunk chunk, int x0, int y0)
@@ -101,7 +112,11 @@ public sealed class VoxelSurfaceChunks
         chunk.Set(_mesher.Vertices[..vertices], _normalScratch.AsSpan(0, vertices), _mesher.Triangles[..indices]);
     }
 
-    private void Assemble()
+    /// <summary>
+    /// Lays the chunks end to end. Chunks before <paramref name="first"/> (in the order they are laid) were not
+    /// marched again, so they already lie where they were and only the rest is copied.
+    /// </summary>
+    private void Assemble(int first)
     {
         int vertices = 0, indices = 0;
         foreach (var c in _chunks)
@@ -110,19 +125,30 @@ public sealed class VoxelSurfaceChunks
             indices += c.IndexCount;
         }
 
-        Grow(ref _vertices, vertices);
-        Grow(ref _normals, vertices);
-        Grow(ref _triangles, indices);
-        int v = 0, t = 0;
-        foreach (var c in _chunks)
+        if (Grow(ref _vertices, vertices) | Grow(ref _normals, vertices) | Grow(ref _triangles, indices))
         {
+            first = 0;
+        }
+
+        int v = 0, t = 0;
+        if (first > 0 && first < _chunks.Length)
+        {
+            v = _chunks[first].VertexStart;
+            t = _chunks[first].IndexStart;
+        }
+
+        for (var i = Math.Max(first, 0); i < _chunks.Length; i++)
+        {
+            var c = _chunks[i];
+            c.VertexStart = v;
+            c.IndexStart = t;
             c.Vertices.CopyTo(_vertices.AsSpan(v));
             c.Normals.CopyTo(_normals.AsSpan(v));
             var source = c.Triangles;
             var target = _triangles.AsSpan(t, source.Length);
-            for (var i = 0; i < source.Length; i++)
+            for (var k = 0; k < source.Length; k++)
             {
-                target[i] = source[i] + v;
+                target[k] = source[k] + v;
             }
 
             v += c.VertexCount;
@@ -133,17 +159,26 @@ public sealed class VoxelSurfaceChunks
         _indexCount = indices;
     }
 
-    private static void Grow<T>(ref T[] array, int count)
+    /// <summary>Makes room for <paramref name="count"/> items, dropping the contents; true when it had to.</summary>
+    private static bool Grow<T>(ref T[] array, int count)
     {
-        if (array.Length < count)
+        if (array.Length >= count)
         {
-            array = new T[Math.Max(count, array.Length * 2)];
+            return false;
         }
+
+        array = new T[Math.Max(count, array.Length * 2)];
+        return true;
     }
 
-    /// <summary>One chunk's own vertices, normals and chunk-local indices, kept between builds.</summary>
+    /// <summary>
+    /// One chunk's own vertices, normals and chunk-local indices, kept between builds, and its geometry as a mesh for
+    /// the collider, which gets a new version only when the chunk's points or triangles changed: chunks marched again
+    /// only because a carve came near, and whose shape stayed, leave the collider nothing to look at.
+    /// </summary>
     private sealed class Chunk
     {
+        public readonly Mesh Geometry = new("Voxel surface chunk") { IsDynamic = true };
         private Vector3[] _vertices = [];
         private Vector3[] _normals = [];
         private int[] _triangles = [];
@@ -151,6 +186,11 @@ public sealed class VoxelSurfaceChunks
         public int VertexCount { get; private set; }
 
         public int IndexCount { get; private set; }
+
+        /// <summary>Where the chunk was last laid in the whole surface's vertices and indices.</summary>
+        public int VertexStart;
+
+        public int IndexStart;
 
         public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
 
@@ -168,6 +208,15 @@ public sealed class VoxelSurfaceChunks
             triangles.CopyTo(_triangles);
             VertexCount = vertices.Length;
             IndexCount = triangles.Length;
+
+            // Compared as bytes (a vectorised compare); a zero of the other sign only costs a needless update.
+            if (!MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(Geometry.VertexSpan)) ||
+                !triangles.SequenceEqual(Geometry.TriangleSpan))
+            {
+                Geometry.Clear();
+                Geometry.SetVertices(vertices);
+                Geometry.SetTriangles(triangles);
+            }
         }
     }
 }

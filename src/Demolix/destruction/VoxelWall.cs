@@ -71,6 +71,18 @@ public sealed class VoxelWall : Component
             _meshCollider = GetComponent<MeshCollider>();
         }
 
+        if (_meshCollider != null)
+        {
+            // Collider cells measured in the wall's own cells across its face, whatever size they come out in.
+            var scale = Transform.LossyScale;
+            var across = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var chunk = VoxelWallFactory.ColliderChunkCells * (across > 1e-4f ? across : 1f);
+            if (_meshCollider.ChunkSize != chunk)
+            {
+                _meshCollider.ChunkSize = chunk;
+            }
+        }
+
         if (_meshRenderer != null && _meshRenderer.SharedMaterial == null)
         {
             _meshRenderer.SharedMaterial = VoxelWallMaterial.Create();
@@ -151,11 +163,12 @@ public sealed class VoxelWall : Component
             _meshFilter.SharedMesh = _mesh;
         }
 
-        // Handing the collider its mesh again would make it rebuild every chunk; a new version rebuilds only
-        // the chunks whose triangles changed.
-        if (_meshCollider.IsAlive() && _meshCollider.SharedMesh != _mesh)
+        // The collider takes the surface chunk by chunk: it looks again only at the chunks just marched, and
+        // rebuilds the cells among them whose triangles changed, so a bullet's bite costs its own few cells
+        // however large the wall.
+        if (_meshCollider.IsAlive())
         {
-            _meshCollider.SharedMesh = _mesh;
+            _meshCollider.SetPieces(_mesher.Pieces);
         }
     }
 

@@ -4,10 +4,10 @@ using System.Numerics;
 public static class VoxelWallFactory
 {
     /// <summary>
-    /// Collider chunk edge for walls: a blast re-cooks only the chunks it touches, and small chunks keep that to a
-    /// few dozen triangles while a 48 x 32 wall still needs under a hundred static bodies.
+    /// Collider cell edge for walls, in the wall's cells across its face: a blast or a bullet re-cooks only the cells
+    /// it touches, and cells this small keep that to a few dozen triangles each.
     /// </summary>
-    public const float ColliderChunkSize = 4f;
+    public const float ColliderChunkCells = 4f;
 
     /// <summary>
     /// A live wall of <paramref name="size"/> cells under <paramref name="parent"/>. The parts are added while the
@@ -21,7 +21,7 @@ public static class VoxelWallFactory
         go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
-        go.AddComponent<MeshCollider>().ChunkSize = ColliderChunkSize;
+        go.AddComponent<MeshCollider>();
         var wall = go.AddComponent<VoxelWall>();
         wall._size = size;
         wall._structureType = structureType;

@@ -99,6 +99,13 @@ internal sealed class SceneRegistry
         _engine.RaiseSceneBuilt();
         SceneLoaded?.Invoke(scene);
         ActiveSceneChanged?.Invoke(old, scene);
+        if (_engine.Options.CollectAfterSceneLoad)
+        {
+            // Twice: what the first collection only finalises or promotes, the second clears, so the next young
+            // collections of play find nothing of the load left to move.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
 
     public void MakePersistent(GameObject go)

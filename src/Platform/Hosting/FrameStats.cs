@@ -3,8 +3,11 @@ using Platform.Rendering;
 
 namespace Platform.Hosting;
 
-/// <summary>Average frame times per scene, logged every few hundred frames (the --stats option).</summary>
-internal sealed class FrameStats
+/// <summary>
+/// Average frame times per scene, logged every few hundred frames (the --stats option), and optionally one line per
+/// frame in a file (--frame-log): averages hide the single slow frame a player notices.
+/// </summary>
+internal sealed class FrameStats : IDisposable
 {
     private const int WarmUpFrames = 30;
     private const int ReportEvery = 300;
@@ -16,17 +19,52 @@ internal sealed class FrameStats
     private double _min;
     private double _max;
     private long _drawCalls;
+    private readonly StreamWriter? _frameLog;
+    private int _frameIndex;
+    private TimeSpan _pauses = GC.GetTotalPauseDuration();
+    private int _gen0 = GC.CollectionCount(0);
+
+    public FrameStats(string? frameLogPath = null)
+    {
+        if (frameLogPath != null)
+        {
+            _frameLog = new StreamWriter(frameLogPath);
+            _frameLog.WriteLine("scene frame delta_ms step_ms render_ms fixed_ms physics_steps draw_calls gc_pause_ms gen0 dropped_game_ms" +
+                (PassTimings.Enabled ? " " + string.Join(' ', PassTimings.Names) : ""));
+        }
+    }
 
     public void BeginScene(string scene)
     {
         Flush();
         _scene = scene;
         _seen = 0;
+        _frameIndex = 0;
     }
 
-    /// <summary>One frame: whole frame time and the time spent issuing its drawing, in milliseconds.</summary>
-    public void Record(double frameMs, double renderMs, int drawCalls)
+    /// <summary>
+    /// One frame: the real time handed to it (since the previous frame began), the time its own step took, the parts
+    /// of that spent issuing its drawing and in its fixed steps, in milliseconds, how many physics steps it ran and
+    /// how much game time it let go (the catch-up budget).
+    /// </summary>
+    public void Record(double frameMs, double stepMs, double renderMs, double fixedMs, int drawCalls, int physicsSteps, double droppedGameMs)
     {
+        if (_frameLog != null)
+        {
+            var pauses = GC.GetTotalPauseDuration();
+            var gen0 = GC.CollectionCount(0);
+            _frameLog.Write(System.FormattableString.Invariant(
+                $"{_scene} {_frameIndex++} {frameMs:F2} {stepMs:F2} {renderMs:F2} {fixedMs:F2} {physicsSteps} {drawCalls} {(pauses - _pauses).TotalMilliseconds:F2} {gen0 - _gen0} {droppedGameMs:F1}"));
+            for (var i = 0; PassTimings.Enabled && i < PassTimings.Count; i++)
+            {
+                _frameLog.Write(System.FormattableString.Invariant($" {PassTimings.Last(i):F2}"));
+            }
+
+            _frameLog.WriteLine();
+            _pauses = pauses;
+            _gen0 = gen0;
+        }
+
         if (++_seen <= WarmUpFrames)
         {
             return;
@@ -61,5 +99,11 @@ internal sealed class FrameStats
         _count = 0;
         _sum = _renderSum = 0;
         _drawCalls = 0;
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        _frameLog?.Dispose();
     }
 }

@@ -10,7 +10,7 @@ public sealed class HostOptions
     public static string Usage(string appName) => $"Usage: {appName} " + UsageBody;
 
     private const string UsageBody = """
-        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--pass-times] [--write-icon FILE.png] [--help]
+        [--scene NAME[,NAME...]] [--frames N] [--screenshot FILE.png] [--input SCRIPT] [--settings FILE] [--stats] [--pass-times] [--frame-log FILE] [--write-icon FILE.png] [--help]
           --scene NAME      scene to start in; several names run one after the other, N frames each
           --frames N        quit after N frames (per scene); input then comes from --input only
           --screenshot FILE save the last frame as PNG (needs --frames)
@@ -20,6 +20,7 @@ public sealed class HostOptions
           --settings FILE   read and write settings in FILE instead of the user's config folder
           --stats           run without a frame cap and log average frame times
           --pass-times      with --stats, also log the time of each drawing pass (waits for the GPU after each)
+          --frame-log FILE  with --stats, write one line per frame (times, physics steps, collector pauses) to FILE
           --write-icon FILE save the window's icon as PNG (for a desktop entry) and exit
           --help            print this text and exit
         """;
@@ -39,6 +40,9 @@ public sealed class HostOptions
     /// <summary>Log how long each drawing pass takes (with <see cref="Stats"/>).</summary>
     public bool PassTimes { get; init; }
 
+    /// <summary>With <see cref="Stats"/>: a file that gets one line per frame, to find single slow frames.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>--help: print the usage and exit without running.</summary>
     public bool Help { get; init; }
 
@@ -53,6 +57,7 @@ public sealed class HostOptions
         string? screenshot = null;
         var stats = false;
         var passTimes = false;
+        string? frameLog = null;
         string? iconPath = null;
         var help = false;
         string? input = null;
@@ -102,6 +107,15 @@ public sealed class HostOptions
                 case "--pass-times":
                     passTimes = true;
                     break;
+                case "--frame-log":
+                    frameLog = Value();
+                    if (string.IsNullOrWhiteSpace(frameLog))
+                    {
+                        error = "--frame-log needs a file name.";
+                        return false;
+                    }
+
+                    break;
                 case "--write-icon":
                     iconPath = Value();
                     if (string.IsNullOrWhiteSpace(iconPath))
@@ -139,6 +153,12 @@ public sealed class HostOptions
             }
         }
 
+        if (frameLog != null && !stats)
+        {
+            error = "--frame-log needs --stats (frames are timed without the frame cap).";
+            return false;
+        }
+
         if (screenshot != null && frames == null)
         {
             error = "--screenshot is taken on the last frame, so it needs --frames.";
@@ -152,6 +172,7 @@ public sealed class HostOptions
             ScreenshotPath = screenshot,
             Stats = stats,
             PassTimes = passTimes,
+            FrameLogPath = frameLog,
             IconPath = iconPath,
             Help = help,
             InputScript = input,

@@ -14,6 +14,13 @@ public sealed class WindowHost
 {
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
+
+    /// <summary>
+    /// Physics time a frame may spend catching up (see <see cref="EngineOptions.FixedStepBudgetMilliseconds"/>): with
+    /// the drawing of a busy frame, about the 33 ms a frame may take before play is seen to stutter. Steps of normal
+    /// play cost well under a millisecond, so only bursts like a chain of blasts meet it.
+    /// </summary>
+    private const double FixedStepBudgetMilliseconds = 10;
     private readonly AppIdentity _app;
     private readonly HostOptions _options;
 
@@ -77,7 +84,14 @@ public sealed class WindowHost
             return 1;
         }
 
-        using var engine = EngineSetup.Create(new EngineOptions { SettingsPath = settings, SettingsPathIsOwn = _options.SettingsPath == null }, null);
+        var engineOptions = new EngineOptions
+        {
+            SettingsPath = settings,
+            SettingsPathIsOwn = _options.SettingsPath == null,
+            FixedStepBudgetMilliseconds = FixedStepBudgetMilliseconds,
+            CollectAfterSceneLoad = true,
+        };
+        using var engine = EngineSetup.Create(engineOptions, null);
         registerScenes();
         var scenes = new List<string>();
         foreach (var name in _options.Scenes.Count > 0 ? _options.Scenes : [firstScene])
@@ -122,13 +136,17 @@ public sealed class WindowHost
         presenter.Load();
         engine.Presenter = presenter;
         var screenshotFailed = false;
+        var latency = System.Runtime.GCSettings.LatencyMode;
         try
         {
+            // No blocking full collection while playing; the loads collect (CollectAfterSceneLoad), where a pause is unseen.
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
             Loop(engine, presenter, scenes);
             screenshotFailed = _options.ScreenshotPath != null && presenter.FailedScreenshots > 0;
         }
         finally
         {
+            System.Runtime.GCSettings.LatencyMode = latency;
             engine.Presenter = null;
             engine.Dispose();
             presenter.Unload();
@@ -152,8 +170,8 @@ public sealed class WindowHost
 
     private void Loop(Engine engine, WindowPresenter presenter, IReadOnlyList<string> scenes)
     {
-        var stats = _options.Stats ? new FrameStats() : null;
         PassTimings.Enabled = _options.Stats && _options.PassTimes;
+        using var stats = _options.Stats ? new FrameStats(_options.FrameLogPath) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds - (1.0 / 60.0);
         var frameRate = int.MinValue;
@@ -187,7 +205,7 @@ public sealed class WindowHost
                 var dt = now - last;
                 last = now;
                 engine.Step((float)dt);
-                stats?.Record(dt * 1000.0, presenter.LastRenderMilliseconds, presenter.DrawCalls);
+                stats?.Record(dt * 1000.0, (clock.Elapsed.TotalSeconds - now) * 1000.0, presenter.LastRenderMilliseconds, engine.FixedStepsMillisecondsLastFrame, presenter.DrawCalls, engine.PhysicsStepsLastFrame, engine.FixedTimeDroppedLastFrame * 1000.0);
             }
         }
 

@@ -25,6 +25,10 @@ internal sealed class BodyRegistry
     private readonly List<PhysicsBody> _rebuild = new();
     private readonly List<MeshCollider> _meshColliders = new();
     private readonly List<Collider> _colliderScratch = new();
+    private readonly HashSet<ulong> _removedIds = new();
+
+    /// <summary>Working lists the mesh colliders' chunk syncs share.</summary>
+    internal readonly TriangleChunks.Scratch ChunkScratch = new();
     private readonly List<ShapePart> _parts = new();
     private readonly List<RigidBodyShape> _build = new();
     private readonly List<RigidBodyShape> _removeScratch = new();
@@ -710,6 +714,36 @@ internal sealed class BodyRegistry
         var mat = owner.MaterialOrDefault;
         jb.Friction = mat.DynamicFriction;
         jb.Restitution = Math.Clamp(mat.Bounciness, 0f, 1f);
+    }
+
+    /// <summary>
+    /// Swaps some triangles of one mesh chunk body for others, leaving the rest and their contacts as they are: a
+    /// pair touching only through removed triangles waits a step for new ones, as after a whole rebuild.
+    /// </summary>
+    internal void ReplaceChunkShapes(PhysicsBody pb, MeshCollider owner, List<RigidBodyShape> removed, List<RigidBodyShape> added)
+    {
+        var jb = pb.JBody;
+        _removedIds.Clear();
+        foreach (var s in removed)
+        {
+            _removedIds.Add(s.ShapeId);
+        }
+
+        Contacts.Tracker.Detach(jb, _removedIds);
+        foreach (var s in removed)
+        {
+            Shapes.Remove(s.ShapeId);
+            pb.ShapeIds.Remove(s.ShapeId);
+        }
+
+        jb.RemoveShapes(removed, MassInertiaUpdateMode.Preserve);
+        var info = new ShapeInfo(owner, pb);
+        jb.AddShapes(added, MassInertiaUpdateMode.Preserve);
+        foreach (var s in added)
+        {
+            Shapes[s.ShapeId] = info;
+            pb.ShapeIds.Add(s.ShapeId);
+        }
     }
 
     public void OnParentChanged(Transform t)

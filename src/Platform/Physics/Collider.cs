@@ -83,16 +83,20 @@ public abstract class Collider : Component
     protected override void OnEnable()
     {
         World.Bodies.QueueCollider(this);
-        GameObject.LayerChanged += OnLayerChanged;
+        // One handler per collider, made once: pooled rounds and debris enable their colliders on every use.
+        _onLayerChanged ??= OnLayerChanged;
+        GameObject.LayerChanged += _onLayerChanged;
     }
 
     protected override void OnDisable()
     {
-        GameObject.LayerChanged -= OnLayerChanged;
+        GameObject.LayerChanged -= _onLayerChanged;
         World.Bodies.ColliderDisabled(this);
     }
 
     protected override void OnDestroy() => World.IgnoredPairs.Forget(this);
+
+    private Action<GameObject>? _onLayerChanged;
 
     private void OnLayerChanged(GameObject go) => WakeBody();
 

@@ -69,13 +69,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            var key = Key(s1.Collider, s2.Collider);
-            if (_pairs.TryGetValue(key, out var pair) && --pair.Count <= 0)
-            {
-                pair.Count = 0;
-                pair.Stale = true;
-                _scratch.Add(key);
-            }
+            Forget(s1.Collider, s2.Collider);
         }
 
         if (removal)
@@ -87,6 +81,36 @@ internal sealed class ContactTracker
                     QueueExit(pair);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Forgets the arbiters of <paramref name="body"/> that involve one of <paramref name="shapeIds"/>, whose shapes go
+    /// while the body's other shapes stay (their arbiters still count); the shapes' registrations must still be known.
+    /// A pair left without arbiters exits after the next step unless new ones come.
+    /// </summary>
+    public void Detach(RigidBody body, HashSet<ulong> shapeIds)
+    {
+        _scratch.Clear();
+        foreach (var arb in body.Contacts)
+        {
+            var k = arb.Handle.Data.Key;
+            if ((shapeIds.Contains(k.Key1) || shapeIds.Contains(k.Key2)) &&
+                _shapes.TryGetValue(k.Key1, out var s1) && _shapes.TryGetValue(k.Key2, out var s2))
+            {
+                Forget(s1.Collider, s2.Collider);
+            }
+        }
+    }
+
+    private void Forget(Collider a, Collider b)
+    {
+        var key = Key(a, b);
+        if (_pairs.TryGetValue(key, out var pair) && --pair.Count <= 0)
+        {
+            pair.Count = 0;
+            pair.Stale = true;
+            _scratch.Add(key);
         }
     }
 

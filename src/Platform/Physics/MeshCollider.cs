@@ -6,8 +6,9 @@ namespace Platform.Physics;
 /// <summary>
 /// A collider from a mesh. <see cref="Convex"/>: the convex hull of the vertices, usable on moving bodies.
 /// Otherwise a static triangle surface split into cubic chunks of <see cref="ChunkSize"/>; when the mesh's version
-/// changes, only the chunks whose triangles changed are rebuilt, so a local edit costs a local rebuild.
-/// A non-convex mesh collider stays static even under a <see cref="Rigidbody"/>.
+/// changes, only the chunks whose triangles changed are rebuilt, so a local edit costs a local rebuild. A large
+/// surface edited often can be handed over in pieces instead (<see cref="SetPieces"/>), so that finding what changed
+/// costs the edited pieces only. A non-convex mesh collider stays static even under a <see cref="Rigidbody"/>.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -28,6 +29,7 @@ public sealed class MeshCollider : Collider
         set
         {
             _sharedMesh = value;
+            Chunks.SetSingle(value);
             PrepareHull();
             Changed();
         }
@@ -55,6 +57,18 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Makes the static surface the union of <paramref name="pieces"/> (the shared mesh is set aside). Call it again
+    /// whenever any piece changed: pieces whose mesh and version are as at the last call keep their bodies untouched,
+    /// the others are binned and rebuilt cell by cell as a shared mesh would be. A surface edited in one place at a
+    /// time, kept as pieces, costs the edited pieces instead of a scan of all its triangles.
+    /// </summary>
+    public void SetPieces(ReadOnlySpan<Mesh> pieces)
+    {
+        _sharedMesh = null;
+        Chunks.SetPieces(pieces);
+    }
+
     /// <summary>How many chunk bodies have been (re)built since this collider was created.</summary>
     internal int ChunkRebuilds => Chunks.RebuildCount;
 
@@ -62,9 +76,9 @@ public sealed class MeshCollider : Collider
 
     internal void SyncIfChanged(BodyRegistry world)
     {
-        if (Chunks.NeedsSync(_sharedMesh, Transform.LossyScale, _chunkSize))
+        if (Chunks.NeedsSync(Transform.LossyScale, _chunkSize))
         {
-            Chunks.Sync(world, this, _sharedMesh, Transform.LossyScale, _chunkSize);
+            Chunks.Sync(world, this, Transform.LossyScale, _chunkSize);
         }
     }
 

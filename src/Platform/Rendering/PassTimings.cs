@@ -18,6 +18,7 @@ internal static partial class PassTimings
     public const int Count = 6;
     public static readonly string[] Names = ["shadows", "opaque", "effects", "blended", "post", "overlay"];
     private static readonly double[] Totals = new double[Count];
+    private static readonly double[] LastFrame = new double[Count];
     private static long s_mark;
 
     public static bool Enabled { get; set; }
@@ -35,6 +36,7 @@ internal static partial class PassTimings
         Finish();
         s_mark = Stopwatch.GetTimestamp();
         Frames++;
+        Array.Clear(LastFrame);
     }
 
     /// <summary>Ends a section: the time since the last mark, the GL's work included, goes to it.</summary>
@@ -48,9 +50,14 @@ internal static partial class PassTimings
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Finish();
         var now = Stopwatch.GetTimestamp();
-        Totals[section] += Stopwatch.GetElapsedTime(s_mark, now).TotalMilliseconds;
+        var ms = Stopwatch.GetElapsedTime(s_mark, now).TotalMilliseconds;
+        Totals[section] += ms;
+        LastFrame[section] += ms;
         s_mark = now;
     }
+
+    /// <summary>Milliseconds of a section in the frame drawn last (for the per-frame log).</summary>
+    public static double Last(int section) => LastFrame[section];
 
     /// <summary>Average milliseconds per frame of each section since the last call, then starts over.</summary>
     public static string TakeSummary()

@@ -38,7 +38,9 @@ public sealed class VoxelWallTests : IDisposable
         Assert.Equal(77, mesh.VertexCount);
         Assert.All(mesh.NormalSpan.ToArray(), n => Assert.Equal(-Vector3.UnitZ, n));
         Assert.Same(mesh, wall.GetComponent<MeshFilter>()!.SharedMesh);
-        Assert.Same(mesh, wall.GetComponent<MeshCollider>()!.SharedMesh);
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(1.3f, 0.7f, -5f), Vector3.UnitZ, out var face, 10f, WallMask));
+        Assert.Same(wall.GetComponent<MeshCollider>(), face.Collider);
+        Assert.Equal(-0.9998f, face.Point.Z, 3);
         Assert.Equal(1f, wall.GetComponent<MeshRenderer>()!.SharedMaterial!.GetFloat("_Triplanar"));
         Assert.Contains(wall.GetComponent<MeshCollider>(), Platform.Physics.Physics.OverlapSphere(new Vector3(0, 0, -1), 0.5f, WallMask));
     }

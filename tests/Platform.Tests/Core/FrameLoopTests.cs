@@ -63,3 +63,46 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(1, built);
     }
 }
+
+public sealed class FixedStepBudgetTests
+{
+    /// <summary>A physics step that costs at least the given wall time.</summary>
+    internal sealed class CostlyStep : Component
+    {
+        public double Milliseconds;
+        public int Steps;
+
+        protected override void FixedUpdate()
+        {
+            Steps++;
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < Milliseconds)
+            {
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null, 3.0, 16)]
+    [InlineData(200.0, 0.0, 16)]
+    [InlineData(10.0, 15.0, 1)]
+    public void ASlowFrameRunsTheStepsItsBudgetAllowsAndGameTimeKeepsToThem(double? budget, double stepCost, int steps)
+    {
+        using var host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, FixedStepBudgetMilliseconds = budget }, frameSeconds: 1f);
+        var c = new GameObject("c").AddComponent<CostlyStep>();
+        c.Milliseconds = stepCost;
+        host.Step();
+        Assert.Equal(steps, c.Steps);
+        Assert.Equal(steps == 1, host.Engine.FixedTimeDroppedLastFrame > 0.25);
+        // Whatever was let go, game time stays with the steps: what is left is under one step.
+        var ahead = Time.GameTime - (steps * Time.FixedDeltaTime);
+        Assert.InRange(ahead, -1e-4f, Time.FixedDeltaTime);
+        Assert.Equal(Time.GameTime, Time.DeltaTime, 4);
+
+        // The backlog is not carried: a normal frame after the slow one runs one step, not a catch-up.
+        host.FrameSeconds = Time.FixedDeltaTime;
+        c.Steps = 0;
+        host.Step();
+        Assert.InRange(c.Steps, 1, 2);
+    }
+}

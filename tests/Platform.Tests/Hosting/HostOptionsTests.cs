@@ -13,6 +13,9 @@ public sealed class HostOptionsTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/a.png", o.ScreenshotPath);
         Assert.True(o.Stats);
+        Assert.Null(o.FrameLogPath);
+        Assert.True(HostOptions.TryParse(["--stats", "--frame-log", "/tmp/f.txt"], out o, out _));
+        Assert.Equal("/tmp/f.txt", o.FrameLogPath);
     }
 
     [Theory]
@@ -24,6 +27,8 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot", "x.png")]
     [InlineData("--fullscreen")]
     [InlineData("--write-icon")]
+    [InlineData("--frame-log")]
+    [InlineData("--frame-log", "frames.txt")]
     public void RejectsBadOptions(params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
