@@ -25,6 +25,12 @@ internal static class Program
             return;
         }
 
+        if (args is ["rest", .. var rest])
+        {
+            RestProbe.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 1, rest.Contains("-v"));
+            return;
+        }
+
         if (args is ["minigun-hold"] or ["minigun-hold", "pooled"])
         {
             MinigunHoldBench.HoldSixtySeconds(pooledOnly: args.Length == 2);
@@ -44,9 +50,9 @@ internal static class Program
         }
 
         // The first blast of a process: one measurement per process, so it runs outside the harness too.
-        if (args is ["cold-blast"])
+        if (args is ["cold-blast"] or ["cold-blast", "--compiled"])
         {
-            ColdBlastProbe.Run();
+            ColdBlastProbe.Run(listCompiled: args.Length > 1);
             return;
         }
 

@@ -31,6 +31,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         };
         Contacts = new ContactReporter(Shapes);
         Bodies = new BodyRegistry(World, Shapes, Contacts);
+        Rest = new RestDamping(World);
         var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
@@ -50,6 +51,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal IgnoredPairs IgnoredPairs { get; } = new();
 
     internal MotionGuard Guard { get; } = new();
+
+    internal RestDamping Rest { get; }
 
     internal PhysicsQueries Queries { get; }
 
@@ -81,6 +84,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         CacheVelocities(dt);
         Contacts.BeginStep(++_stepIndex);
         World.Step(dt, MultiThreaded);
+        Rest.AfterStep();
         Contacts.EndStep();
         WriteBack();
         Bodies.CheckJointBreaks(dt);
@@ -112,6 +116,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 continue;
             }
 
+            Rest.Free(pb);
             pb.PlaceAtAnchor();
             if (pb.Owner != null)
             {
@@ -188,9 +193,11 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             pb.PreAngularVelocity = jb.AngularVelocity;
             pb.PreStep = _stepIndex + 1;
             Guard.Check(pb, rb, jb, dt);
+            Rest.Apply(pb, rb, jb, dt, _stepIndex);
             pb.PreVelocity = jb.Velocity;
         }
 
+        Rest.Commit();
         Guard.ReportLeft();
     }
 

@@ -192,6 +192,7 @@ public sealed partial class Rigidbody : Component
         {
             if (Live(out var jb))
             {
+                Unsettle();
                 jb.Velocity = value.ToJ();
                 HoldBounds(jb);
             }
@@ -210,6 +211,7 @@ public sealed partial class Rigidbody : Component
         {
             if (Live(out var jb))
             {
+                Unsettle();
                 jb.AngularVelocity = value.ToJ();
                 HoldBounds(jb);
             }
@@ -257,6 +259,7 @@ public sealed partial class Rigidbody : Component
     {
         if (Live(out var jb))
         {
+            Unsettle();
             jb.SetActivationState(true);
         }
     }
@@ -405,12 +408,26 @@ public sealed partial class Rigidbody : Component
     {
         if (Body is { Alive: true } pb && !_isKinematic)
         {
+            Unsettle();
             pb.PlaceAtAnchor();
             pb.JBody.SetActivationState(true);
         }
     }
 
     private void HoldBounds(RigidBody jb) => MotionGuard.HoldBounds(Body!, this, jb);
+
+    /// <summary>
+    /// Game code is about to move or push the body: what it does is meant, not debris settling; a body resting
+    /// alone is a moving body again first.
+    /// </summary>
+    private void Unsettle()
+    {
+        if (Body is { } pb)
+        {
+            pb.RestDisturbed = true;
+            World.Rest.Free(pb);
+        }
+    }
 
     /// <summary>The live library body; builds pending registrations first so a body added this frame responds.</summary>
     private bool Live(out RigidBody jb)

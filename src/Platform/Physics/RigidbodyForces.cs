@@ -119,5 +119,14 @@ public sealed partial class Rigidbody
         HoldBounds(jb);
     }
 
-    private bool Dynamic(out RigidBody jb) => Live(out jb) && jb.MotionType == MotionType.Dynamic;
+    private bool Dynamic(out RigidBody jb)
+    {
+        if (!Live(out jb))
+        {
+            return false;
+        }
+
+        Unsettle();
+        return jb.MotionType == MotionType.Dynamic;
+    }
 }
