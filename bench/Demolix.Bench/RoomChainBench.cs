@@ -55,40 +55,17 @@ public class RoomChainBench
         }
     }
 
-    /// <summary>
-    /// One room's first blast in this process, then warm ones, alternately with the library's default four
-    /// swept-contact passes and with the world's own (<see cref="PhysicsWorld.SweepPasses"/>), side by side.
-    /// </summary>
+    /// <summary>One room's first blast in this process, then five warm ones.</summary>
     public static void Once(int roomId)
     {
         var frames = new List<double>();
         var name = RoomCatalog.All.Single(r => r.RoomId == roomId).Name;
-        var after = new Dictionary<int, List<(double Mean, double Max)>>();
-        for (var run = 0; run < 9; run++)
+        for (var run = 0; run < 6; run++)
         {
             using var chain = Chain.Aim(roomId);
-            var passes = run == 0 || run % 2 == 0 ? PhysicsWorld.SweepPasses : 4;
-            Engine.Current.Physics.World.CcdIterations = passes;
             chain.Run(frames);
-            var label = run == 0 ? "first" : $"warm, {passes} sweep passes";
-            Console.WriteLine($"{name,-12} {label,-22} {chain.Describe(frames)}");
-            if (run > 0 && chain.FramesAfter(frames) is { Count: > 0 } a)
-            {
-                (after.TryGetValue(passes, out var list) ? list : after[passes] = new()).Add((a.Average(), a.Max()));
-            }
+            Console.WriteLine($"{name,-12} {(run == 0 ? "first" : "warm "),-5} {chain.Describe(frames)}");
         }
-
-        foreach (var (passes, list) in after.OrderByDescending(kv => kv.Key))
-        {
-            Console.WriteLine($"{name,-12} {passes} sweep passes, median of {list.Count} warm chains: next 60 mean " +
-                $"{Median(list.Select(x => x.Mean)):F2} ms, worst {Median(list.Select(x => x.Max)):F2} ms");
-        }
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     /// <summary>A room standing in the headless sandbox with the rocket on its way to the chosen explosive.</summary>

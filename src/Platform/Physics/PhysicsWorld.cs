@@ -14,15 +14,6 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
-    /// <summary>
-    /// Passes of the library's swept-contact search per step (its default is 4). Each pass sweeps every swept body
-    /// against everything near its path again, and after a blast some 50-70 pieces sweep at once, so the search was
-    /// most of the frames after a chain (about 20 of 25 ms in the garage). The first pass stops a piece at what it
-    /// meets, the next ones catch what that contact throws it into within the same step; past the third, passes
-    /// rarely find anything the plain contacts of the next step would not.
-    /// </summary>
-    internal const int SweepPasses = 3;
-
     private readonly Engine _engine;
     private readonly List<RigidBody> _deactivated = new();
     private readonly CollisionFilters _filters;
@@ -38,7 +29,6 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             SubstepCount = 4,
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
-            CcdIterations = SweepPasses,
         };
         Contacts = new ContactReporter(Shapes);
         Bodies = new BodyRegistry(World, Shapes, Contacts);
