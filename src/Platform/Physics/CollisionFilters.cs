@@ -142,8 +142,8 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     ///   (a round, a thrown charge): what a piece must not pass through is the shell, the panes and whatever else
     ///   is held still, and those pairs still sweep. Pieces of a pile still meet by their touching contacts; and a
     ///   piece that a sweep stops no longer drags the pieces it meets into the sweeps of the passes after.
-    /// - A still triangle whose plane the piece does not reach in this step, by its reach from its centre of mass
-    ///   (which covers any spin) along its straight path: it cannot touch the triangle at all.
+    /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
+    ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
     /// </summary>
     internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt)
     {
@@ -158,12 +158,12 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
         if (movingA && b is TriangleShape triangleB && bodyB.MotionType == MotionType.Static)
         {
-            return ReachesPlane(a, triangleB, dt);
+            return MayTouch(a, triangleB, dt);
         }
 
         if (movingB && a is TriangleShape triangleA && bodyA.MotionType == MotionType.Static)
         {
-            return ReachesPlane(b, triangleA, dt);
+            return MayTouch(b, triangleA, dt);
         }
 
         return true;
@@ -172,21 +172,34 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     private static bool SetToSweep(RigidBody body) =>
         body.Tag is PhysicsBody { Owner.CollisionDetectionMode: not CollisionDetectionMode.Discrete };
 
-    private static bool ReachesPlane(RigidBodyShape piece, TriangleShape triangle, float dt)
+    private static bool MayTouch(RigidBodyShape piece, TriangleShape triangle, float dt)
     {
         var wall = triangle.RigidBody;
         ref readonly var t = ref triangle.Mesh.Indices[triangle.Index];
+        var vertices = triangle.Mesh.Vertices;
         var normal = JVector.Transform(t.Normal, wall.Orientation);
-        var corner = JVector.Transform(triangle.Mesh.Vertices[t.IndexA], wall.Orientation) + wall.Position;
+        var a = JVector.Transform(vertices[t.IndexA], wall.Orientation) + wall.Position;
 
         var body = piece.RigidBody;
-        var centre = body.Position;
-        piece.CalculateBoundingBox(body.Orientation, centre, out var box);
-        var reach = JVector.Max(JVector.Abs(box.Min - centre), JVector.Abs(box.Max - centre)).Length();
+        var from = body.Position;
+        var step = body.Velocity * dt;
+        var reach = body.Tag is PhysicsBody { SweepReach: > 0f and var known } ? known : MotionGuard.Reach(piece);
 
-        var from = JVector.Dot(normal, centre - corner);
-        var to = from + (JVector.Dot(normal, body.Velocity) * dt);
-        return !((from > reach && to > reach) || (from < -reach && to < -reach));
+        var start = JVector.Dot(normal, from - a);
+        var end = start + JVector.Dot(normal, step);
+        if ((start > reach && end > reach) || (start < -reach && end < -reach))
+        {
+            return false;
+        }
+
+        // Within reach of the plane, but maybe far along it: the triangle's own bounding sphere against the path.
+        var b = JVector.Transform(vertices[t.IndexB], wall.Orientation) + wall.Position;
+        var c = JVector.Transform(vertices[t.IndexC], wall.Orientation) + wall.Position;
+        var middle = (a + b + c) * (1f / 3f);
+        var size = MathF.Sqrt(MathF.Max((a - middle).LengthSquared(), MathF.Max((b - middle).LengthSquared(), (c - middle).LengthSquared())));
+        var along = step.LengthSquared() > 0f ? Math.Clamp(JVector.Dot(middle - from, step) / step.LengthSquared(), 0f, 1f) : 0f;
+        var near = reach + size;
+        return (from + (step * along) - middle).LengthSquared() <= near * near;
     }
 
     private bool SimpleAllowed(PhysicsBody a, PhysicsBody b) =>
@@ -196,3 +209,4 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer) &&
         !_ignored.Contains(a.Collider, b.Collider);
 }
+
