@@ -54,8 +54,18 @@ public sealed class VoxelSurfaceChunksTests
         var normals = Array.Empty<Vector3>();
         whole.ComputeNormals(ref normals);
         var expected = Triangles(whole.Vertices, whole.Triangles, normals);
-        var actual = Triangles(chunks.Vertices, chunks.Triangles, chunks.Normals);
+        // What is drawn, chunk mesh by chunk mesh, and the chunks laid into one mesh.
+        var actual = new Dictionary<string, Vector3[]>();
+        foreach (var surface in chunks.Surfaces)
+        {
+            foreach (var (key, n) in Triangles(surface.VertexSpan, surface.TriangleSpan, surface.NormalSpan))
+            {
+                actual[key] = n;
+            }
+        }
 
+        chunks.Assemble();
+        Assert.Equal(actual.Keys.Order(), Triangles(chunks.Vertices, chunks.Triangles, chunks.Normals).Keys.Order());
         Assert.Equal(expected.Count, actual.Count);
         foreach (var (key, n) in expected)
         {
