@@ -44,9 +44,9 @@ internal static class Program
         }
 
         // The first blast of a process: one measurement per process, so it runs outside the harness too.
-        if (args is ["cold-blast"])
+        if (args is ["cold-blast"] or ["cold-blast", "--compiled"])
         {
-            ColdBlastProbe.Run();
+            ColdBlastProbe.Run(listCompiled: args.Length > 1);
             return;
         }
 

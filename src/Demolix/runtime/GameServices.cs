@@ -21,6 +21,8 @@ public sealed class GameServices : Component
             return;
         }
 
+        // The first scene of a run starts it, long before a first shot can be fired.
+        BlastWarmUp.Start();
         AudioSetting.Restore();
         var root = new GameObject("Game Services");
         instance = root.AddComponent<GameServices>();
