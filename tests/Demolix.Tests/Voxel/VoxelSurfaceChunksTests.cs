@@ -49,6 +49,35 @@ public sealed class VoxelSurfaceChunksTests
         var most = (((int)(x + reach) / 16) - ((int)MathF.Max(0, x - reach) / 16) + 1) * (((int)(y + reach) / 16) - ((int)MathF.Max(0, y - reach) / 16) + 1);
         Assert.InRange(chunks.LastChunksBuilt, 1, most);
 
+        AssertMatchesAWholeBuild(grid, chunks);
+    }
+
+    /// <summary>
+    /// One sample emptied on either side of a chunk seam (x or y = 16): its cubes' faces shade vertices one cube
+    /// further out, so the chunk next door must be marched again too, or its border normals go stale.
+    /// </summary>
+    [Theory]
+    [InlineData(15, 5)]
+    [InlineData(16, 5)]
+    [InlineData(17, 5)]
+    [InlineData(18, 5)]
+    [InlineData(5, 17)]
+    [InlineData(17, 15)]
+    public void ASingleSampleBesideASeamRedrawsBothSides(int x, int y)
+    {
+        var grid = new VoxelDensityGrid(Size);
+        grid.Fill(StructureType.Wall);
+        var chunks = new VoxelSurfaceChunks();
+        chunks.Build(grid);
+
+        grid[x, y, 1] = 1f;
+        chunks.Build(grid);
+
+        AssertMatchesAWholeBuild(grid, chunks);
+    }
+
+    private static void AssertMatchesAWholeBuild(VoxelDensityGrid grid, VoxelSurfaceChunks chunks)
+    {
         var whole = new MarchingCubesMesher();
         whole.Build(grid);
         var normals = Array.Empty<Vector3>();
