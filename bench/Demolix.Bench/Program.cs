@@ -25,6 +25,12 @@ internal static class Program
             return;
         }
 
+        if (args is ["rest", .. var rest])
+        {
+            RestProbe.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 1, rest.Contains("-v"));
+            return;
+        }
+
         if (args is ["minigun-hold"] or ["minigun-hold", "pooled"])
         {
             MinigunHoldBench.HoldSixtySeconds(pooledOnly: args.Length == 2);

@@ -68,7 +68,7 @@ public class RoomChainBench
     }
 
     /// <summary>A room standing in the headless sandbox with the rocket on its way to the chosen explosive.</summary>
-    private sealed class Chain : IDisposable
+    internal sealed class Chain : IDisposable
     {
         private readonly HeadlessHost _host;
         private readonly Breakable _target;
@@ -80,11 +80,19 @@ public class RoomChainBench
             _target = target;
         }
 
-        public static Chain Aim(int roomId)
+        public HeadlessHost Host => _host;
+
+        public Breakable Target => _target;
+
+        public static Chain Aim(int roomId) => Aim(RoomPreviewScene.NameOf(RoomCatalog.All.Single(r => r.RoomId == roomId)));
+
+        /// <summary>Any sandbox scene: the workshop or a room alone.</summary>
+        public static Chain Aim(string scene, Action<HeadlessHost>? beforeLoad = null, int seed = 3)
         {
-            var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
+            var host = new HeadlessHost(new EngineOptions { RandomSeed = seed });
             GameScenes.Register();
-            host.Load(RoomPreviewScene.NameOf(RoomCatalog.All.Single(r => r.RoomId == roomId)));
+            beforeLoad?.Invoke(host);
+            host.Load(scene);
             host.Run(120);
             EngineObject.FindObjectsByType<UIButtonWeapon>(true).First(b => b.Weapon!.GameObject.Name == "Rocket Launcher").OnButtonPressed();
             host.Step();

@@ -4,8 +4,10 @@ namespace Demolix.Fuzz;
 
 /// <summary>
 /// dotnet run -c Release --project tools/Demolix.Fuzz -- [--frames N] [--seeds 1,2,3] [--scenes A,B] [--reload-every N]
-/// [--max-speed M/S] [--max-spin RAD/S]
-/// Plays each scene with each seed and prints one line per run; exits 1 if any run found a fault.
+/// [--max-speed M/S] [--max-spin RAD/S] [--soak MINUTES]
+/// Plays each scene with each seed and prints one line per run; exits 1 if any run found a fault. With --soak, holds
+/// minigun fire with a rocket every 10 s in the first scene given (the sandbox by default) for that many minutes of
+/// game time, with the first seed, reporting counts and memory every minute.
 /// </summary>
 internal static class Program
 {
@@ -16,6 +18,8 @@ internal static class Program
         var scenes = FuzzScenes.All;
         var reloadEvery = 3000;
         var limits = new FuzzLimits();
+        float? soak = null;
+        var scenesGiven = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -29,6 +33,10 @@ internal static class Program
                     break;
                 case "--scenes":
                     scenes = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    scenesGiven = true;
+                    break;
+                case "--soak":
+                    soak = float.Parse(value, CultureInfo.InvariantCulture);
                     break;
                 case "--max-spin":
                     limits = limits with { MaxSpin = float.Parse(value, CultureInfo.InvariantCulture) };
@@ -46,6 +54,12 @@ internal static class Program
         }
 
         Log.ConsoleLevel = LogLevel.Error;
+        if (soak is { } minutes)
+        {
+            var plan = new SoakPlan { Scene = scenesGiven && scenes.Count > 0 ? scenes[0] : GameScenes.Sandbox, Seed = seeds[0], Minutes = minutes, Limits = limits };
+            return new SoakDriver(plan, Console.WriteLine).Run() == null ? 0 : 1;
+        }
+
         var faults = 0;
         foreach (var scene in scenes)
         {

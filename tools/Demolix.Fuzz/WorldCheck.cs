@@ -13,7 +13,11 @@ internal sealed class WorldCheck
 
     public int Objects { get; private set; }
 
+    /// <summary>Awake dynamic bodies.</summary>
     public int Bodies { get; private set; }
+
+    /// <summary>Every rigid body in play, asleep or kinematic included.</summary>
+    public int LiveBodies { get; private set; }
 
     public int Particles { get; private set; }
 
@@ -21,6 +25,7 @@ internal sealed class WorldCheck
     {
         Objects = 0;
         Bodies = 0;
+        LiveBodies = 0;
         Particles = 0;
         var fault = Walk(SceneManager.ActiveScene) ?? Walk(engine.Scenes.Persistent);
         if (fault != null)
@@ -87,7 +92,13 @@ internal sealed class WorldCheck
         }
 
         var body = go.GetComponent<Rigidbody>();
-        if (body == null || body.IsKinematic || body.IsSleeping)
+        if (body == null || !body.Enabled)
+        {
+            return null;
+        }
+
+        LiveBodies++;
+        if (body.IsKinematic || body.IsSleeping)
         {
             return null;
         }

@@ -531,7 +531,7 @@ internal sealed class BodyRegistry
         AttachBuiltShapes(pb);
         jb.Friction = friction;
         jb.Restitution = Math.Clamp(bounce, 0f, 1f);
-        pb.MinExtent = MinExtent(pb.BuiltShapes);
+        (pb.MinExtent, pb.Reach) = Extents(pb.BuiltShapes);
         pb.RefreshFlags();
         if (pb.Owner != null)
         {
@@ -599,11 +599,12 @@ internal sealed class BodyRegistry
         }
     }
 
-    private static float MinExtent(List<RigidBodyShape> shapes)
+    /// <summary>The thinnest side of the box around the shapes, and how far its furthest corner lies from the centre of mass.</summary>
+    private static (float Min, float Reach) Extents(List<RigidBodyShape> shapes)
     {
         if (shapes.Count == 0)
         {
-            return float.PositiveInfinity;
+            return (float.PositiveInfinity, 0f);
         }
 
         var min = new JVector(float.MaxValue);
@@ -616,7 +617,8 @@ internal sealed class BodyRegistry
         }
 
         var size = max - min;
-        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        var corner = JVector.Max(JVector.Abs(min), JVector.Abs(max));
+        return (MathF.Min(size.X, MathF.Min(size.Y, size.Z)), corner.Length());
     }
 
     private bool MatchesBuilt(PhysicsBody pb)

@@ -48,7 +48,7 @@ internal sealed class ContactReporter
     /// <summary>After the library's step: trigger enters and exits, restored bounces, exits of pairs no longer touching.</summary>
     public void EndStep()
     {
-        Triggers.AfterStep();
+        Triggers.AfterStep(_stepIndex);
         ApplyBounces();
         Tracker.ExitStale();
     }

@@ -14,6 +14,7 @@ internal sealed class ContactTracker
     private readonly List<PhysicsEvent> _events;
     private readonly PhysicsEventPool _pool;
     private readonly List<(int, int)> _scratch = new();
+    private readonly HashSet<ArbiterKey> _remembered = new();
 
     public ContactTracker(Dictionary<ulong, ShapeInfo> shapes, List<PhysicsEvent> events, PhysicsEventPool pool)
     {
@@ -82,6 +83,42 @@ internal sealed class ContactTracker
                 }
             }
         }
+    }
+
+    /// <summary>Notes the arbiters <paramref name="body"/> has, before a change the library may drop some of them for.</summary>
+    public void Remember(RigidBody body)
+    {
+        _remembered.Clear();
+        foreach (var arb in body.Contacts)
+        {
+            _remembered.Add(arb.Handle.Data.Key);
+        }
+    }
+
+    /// <summary>Counts off the remembered arbiters the body no longer has; pairs left with none stop touching now.</summary>
+    public void ForgetDropped(RigidBody body)
+    {
+        foreach (var arb in body.Contacts)
+        {
+            _remembered.Remove(arb.Handle.Data.Key);
+        }
+
+        foreach (var k in _remembered)
+        {
+            if (!_shapes.TryGetValue(k.Key1, out var s1) || !_shapes.TryGetValue(k.Key2, out var s2))
+            {
+                continue;
+            }
+
+            var key = Key(s1.Collider, s2.Collider);
+            if (_pairs.TryGetValue(key, out var pair) && --pair.Count <= 0)
+            {
+                _pairs.Remove(key);
+                QueueExit(pair);
+            }
+        }
+
+        _remembered.Clear();
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public abstract class Joint : Component
     [SerializeField]
     private float _breakForce = float.PositiveInfinity;
 
+    /// <summary>How many times the connected body had left the simulation when it was given to this joint.</summary>
+    private int _connectedDepartures;
+
     private readonly List<Constraint> _parts = new();
     private RigidBody? _body1;
     private RigidBody? _body2;
@@ -32,6 +35,7 @@ public abstract class Joint : Component
         set
         {
             _connectedBody = value;
+            _connectedDepartures = value?.Departures ?? 0;
             Recreate();
         }
     }
@@ -56,12 +60,22 @@ public abstract class Joint : Component
 
     internal bool IsCreated => _parts.Count > 0;
 
-    /// <summary>Was joined to its connected body, which is no longer simulated.</summary>
-    internal bool LostConnectedBody => _body2 != null && _connectedBody != null && _connectedBody.Body is not { Alive: true };
+    /// <summary>
+    /// The connected body left the simulation (disabled, handed back to a pool, swapped for its broken pieces) since
+    /// it was given to this joint, whether or not the joint was made yet and whether or not it has come back since:
+    /// a pooled round that struck a charge, was handed back and out again at the muzzle before the weld was made,
+    /// is somewhere else now, doing something else.
+    /// </summary>
+    internal bool LostConnectedBody => _connectedBody != null && _connectedBody.Departures != _connectedDepartures;
 
     private protected static PhysicsWorld World => Engine.Current.Physics;
 
-    protected override void OnEnable() => World.Bodies.JointEnabled(this);
+    protected override void OnEnable()
+    {
+        // Joint and body switched off together (a dummy put away whole) come back together.
+        _connectedDepartures = _connectedBody?.Departures ?? 0;
+        World.Bodies.JointEnabled(this);
+    }
 
     protected override void OnDisable() => World.Bodies.JointDisabled(this);
 

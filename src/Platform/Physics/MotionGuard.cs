@@ -12,7 +12,8 @@ namespace Platform.Physics;
 /// or pass through something (further than half its thinnest side, and than 5 cm) has the library sweep its path (continuous
 /// detection) while it is that fast; the library finds contacts only where shapes already overlap otherwise.
 /// Slower bodies keep plain contacts, which report a touch once where a swept body's predicted contact may come
-/// and go before it lands.
+/// and go before it lands. The speed and spin bounds hold after each step and after every push from game code too
+/// (<see cref="HoldBounds"/>).
 /// </summary>
 internal sealed class MotionGuard
 {
@@ -22,8 +23,11 @@ internal sealed class MotionGuard
     /// </summary>
     private const float MinSweptTravel = 0.05f;
 
-    /// <summary>Spin past this many times a body's bound is reported when it is clamped.</summary>
+    /// <summary>Spin past this many times a body's bound (and fast enough at its surface) is reported when it is clamped.</summary>
     private const float RunawaySpin = 10f;
+
+    /// <summary>A body named for passing a bound is named again only after it has been well within it (squared ratio).</summary>
+    private const float Rearm = 0.81f;
 
     private readonly List<Rigidbody> _left = new();
 
@@ -68,28 +72,7 @@ internal sealed class MotionGuard
             return;
         }
 
-        var v = jb.Velocity;
-        var speedSq = (v.X * v.X) + (v.Y * v.Y) + (v.Z * v.Z);
-        var max = rb.MaxSpeed;
-        if (speedSq > max * max)
-        {
-            var speed = MathF.Sqrt(speedSq);
-            if (!pb.SpeedWarned)
-            {
-                pb.SpeedWarned = true;
-                Log.Warning($"Physics: '{rb.GameObject.Name}' moved at {speed:F0} m/s, over its bound of {max:F0} m/s; slowed to it.");
-            }
-
-            v *= max / speed;
-            jb.Velocity = v;
-            speedSq = max * max;
-        }
-        else
-        {
-            pb.SpeedWarned = false;
-        }
-
-        var travel = MathF.Sqrt(speedSq) * dt;
+        var travel = BoundSpeed(pb, rb, jb) * dt;
         var sweep = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete || travel > MathF.Max(MinSweptTravel, pb.MinExtent * 0.5f);
         if (jb.EnableCcd != sweep)
         {
@@ -98,16 +81,77 @@ internal sealed class MotionGuard
     }
 
     /// <summary>
-    /// Spin is clamped to the body's bound before every step as a matter of course (debris spins fast); spin many
-    /// times the bound is no tumble but energy fed in from somewhere, and is named in the log.
+    /// Holds the bounds between steps as well: after a step, since the solver can overshoot within one (a stiff
+    /// joint between bodies of very different build, a deep contact), and whenever game code pushes a body (five
+    /// charges going off in one frame around a 20 g round), so nothing reading a velocity ever sees more than the bound.
     /// </summary>
-    public static void SpinClamped(PhysicsBody pb, Rigidbody rb, float spin)
+    public static void HoldBounds(PhysicsBody pb, Rigidbody rb, RigidBody jb)
     {
-        if (spin > rb.MaxAngularVelocity * RunawaySpin && !pb.SpinWarned)
+        if (rb.IsKinematic || pb.OutOfWorld)
+        {
+            return;
+        }
+
+        BoundSpeed(pb, rb, jb);
+        BoundSpin(pb, rb, jb);
+    }
+
+    /// <summary>Slows a body faster than its bound to it, naming it once per excursion; returns the speed kept.</summary>
+    private static float BoundSpeed(PhysicsBody pb, Rigidbody rb, RigidBody jb)
+    {
+        var v = jb.Velocity;
+        var speedSq = (v.X * v.X) + (v.Y * v.Y) + (v.Z * v.Z);
+        var max = rb.MaxSpeed;
+        if (speedSq <= max * max)
+        {
+            // A body slowed to its bound stays on it for a while: it is named again only once it has really slowed.
+            if (speedSq < max * max * Rearm)
+            {
+                pb.SpeedWarned = false;
+            }
+
+            return MathF.Sqrt(speedSq);
+        }
+
+        var speed = MathF.Sqrt(speedSq);
+        if (!pb.SpeedWarned)
+        {
+            pb.SpeedWarned = true;
+            Log.Warning($"Physics: '{rb.GameObject.Name}' moved at {speed:F0} m/s, over its bound of {max:F0} m/s; slowed to it.");
+        }
+
+        jb.Velocity = v * (max / speed);
+        return max;
+    }
+
+    /// <summary>
+    /// Spin is clamped to the body's bound as a matter of course (debris spins fast, a 2 cm round grazing a wall
+    /// picks up a thousand radians a second); spin many times the bound that also moves the body's surface faster
+    /// than anything may fly is no tumble but energy fed in from somewhere, and is named in the log.
+    /// </summary>
+    public static void BoundSpin(PhysicsBody pb, Rigidbody rb, RigidBody jb)
+    {
+        var w = jb.AngularVelocity;
+        var max = rb.MaxAngularVelocity;
+        var lenSq = (w.X * w.X) + (w.Y * w.Y) + (w.Z * w.Z);
+        if (lenSq <= max * max)
+        {
+            if (lenSq < max * max * Rearm)
+            {
+                pb.SpinWarned = false;
+            }
+
+            return;
+        }
+
+        var spin = MathF.Sqrt(lenSq);
+        if (spin > max * RunawaySpin && spin * pb.Reach > rb.MaxSpeed && !pb.SpinWarned)
         {
             pb.SpinWarned = true;
-            Log.Warning($"Physics: '{rb.GameObject.Name}' spun at {spin:F0} rad/s, over {RunawaySpin:F0} times its bound of {rb.MaxAngularVelocity:F0} rad/s; slowed to it.");
+            Log.Warning($"Physics: '{rb.GameObject.Name}' spun at {spin:F0} rad/s, over {RunawaySpin:F0} times its bound of {max:F0} rad/s and its surface over its speed bound; slowed to it.");
         }
+
+        jb.AngularVelocity = w * (max / spin);
     }
 
     private bool Inside(JVector p)

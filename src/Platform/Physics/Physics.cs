@@ -39,6 +39,16 @@ public static class Physics
         set => W.World.AllowDeactivation = value;
     }
 
+    /// <summary>
+    /// Bodies that keep rocking, spinning or trembling in one spot while touching something are damped until they
+    /// sleep (on by default); anything going somewhere moves as before.
+    /// </summary>
+    public static bool RestDamping
+    {
+        get => W.Rest.Enabled;
+        set => W.Rest.Enabled = value;
+    }
+
     /// <summary>Steps on worker threads; results are the same either way.</summary>
     public static bool MultiThreaded
     {

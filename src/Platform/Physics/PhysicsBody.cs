@@ -61,6 +61,9 @@ internal sealed class PhysicsBody
     /// <summary>The thinnest side of the box around the body's shapes, for deciding when it must sweep its path.</summary>
     public float MinExtent = float.PositiveInfinity;
 
+    /// <summary>How far the body's shapes reach from its centre of mass: spin times this is the speed of its surface.</summary>
+    public float Reach;
+
     /// <summary>Left the world's bounds and was put to rest; cleared when it is placed again.</summary>
     public bool OutOfWorld;
 
@@ -69,6 +72,21 @@ internal sealed class PhysicsBody
 
     /// <summary>Its spin passed many times its bound and the warning was given; cleared once within the bound.</summary>
     public bool SpinWarned;
+    /// <summary>Where the body's centre was when it last went somewhere, and the seconds since (see <see cref="RestDamping"/>).</summary>
+    public JVector RestAnchor;
+    public float RestTime;
+    public int RestStep = -1;
+
+    /// <summary>Seconds still so far (see <see cref="RestDamping"/>).</summary>
+    public float QuietTime;
+
+    /// <summary>Held as a fixed body while it rests alone, and what it touched then, where they were (see <see cref="RestDamping"/>).</summary>
+    public bool Resting;
+    public List<(RigidBody Body, JVector At)>? Supports;
+
+    /// <summary>Game code pushed it or set its velocity since the last step: its motion is meant, not debris settling.</summary>
+    public bool RestDisturbed;
+
     public bool QueuedForRebuild;
     public int ListIndex = -1;
 

@@ -31,6 +31,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         };
         Contacts = new ContactReporter(Shapes);
         Bodies = new BodyRegistry(World, Shapes, Contacts);
+        Rest = new RestDamping(World);
         var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
         World.BroadPhaseFilter = filters;
@@ -50,6 +51,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal IgnoredPairs IgnoredPairs { get; } = new();
 
     internal MotionGuard Guard { get; } = new();
+
+    internal RestDamping Rest { get; }
 
     internal PhysicsQueries Queries { get; }
 
@@ -81,6 +84,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         CacheVelocities(dt);
         Contacts.BeginStep(++_stepIndex);
         World.Step(dt, MultiThreaded);
+        Rest.AfterStep();
         Contacts.EndStep();
         WriteBack();
         Bodies.CheckJointBreaks(dt);
@@ -112,6 +116,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 continue;
             }
 
+            Rest.Free(pb);
             pb.PlaceAtAnchor();
             if (pb.Owner != null)
             {
@@ -184,28 +189,15 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 continue;
             }
 
-            pb.PreVelocity = jb.Velocity;
-            var w = jb.AngularVelocity;
-            var max = rb.MaxAngularVelocity;
-            var lenSq = w.X * w.X + w.Y * w.Y + w.Z * w.Z;
-            if (lenSq > max * max)
-            {
-                var spin = MathF.Sqrt(lenSq);
-                MotionGuard.SpinClamped(pb, rb, spin);
-                w *= max / spin;
-                jb.AngularVelocity = w;
-            }
-            else
-            {
-                pb.SpinWarned = false;
-            }
-
-            pb.PreAngularVelocity = w;
+            MotionGuard.BoundSpin(pb, rb, jb);
+            pb.PreAngularVelocity = jb.AngularVelocity;
             pb.PreStep = _stepIndex + 1;
             Guard.Check(pb, rb, jb, dt);
+            Rest.Apply(pb, rb, jb, dt, _stepIndex);
             pb.PreVelocity = jb.Velocity;
         }
 
+        Rest.Commit();
         Guard.ReportLeft();
     }
 
@@ -214,8 +206,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         foreach (var jb in World.RigidBodies.Active)
         {
             // A parked body can stay in the active set until the next step.
-            if (jb.Tag is PhysicsBody { Owner: not null, Alive: true } pb)
+            if (jb.Tag is PhysicsBody { Owner: { } rb, Alive: true } pb)
             {
+                MotionGuard.HoldBounds(pb, rb, jb);
                 pb.WriteBack();
             }
         }

@@ -60,6 +60,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>The library body kept out of the world while this is disabled, so re-enabling skips building one.</summary>
     internal PhysicsBody? Parked;
     internal bool queued;
+
+    /// <summary>Times this body has left the simulation; joints given it before then let go.</summary>
+    internal int Departures;
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;
     private bool _hasMovePosition;
@@ -189,7 +192,9 @@ public sealed partial class Rigidbody : Component
         {
             if (Live(out var jb))
             {
+                Unsettle();
                 jb.Velocity = value.ToJ();
+                HoldBounds(jb);
             }
             else
             {
@@ -206,7 +211,9 @@ public sealed partial class Rigidbody : Component
         {
             if (Live(out var jb))
             {
+                Unsettle();
                 jb.AngularVelocity = value.ToJ();
+                HoldBounds(jb);
             }
             else
             {
@@ -252,6 +259,7 @@ public sealed partial class Rigidbody : Component
     {
         if (Live(out var jb))
         {
+            Unsettle();
             jb.SetActivationState(true);
         }
     }
@@ -313,7 +321,11 @@ public sealed partial class Rigidbody : Component
 
     protected override void OnEnable() => World.Bodies.QueueRigidbody(this);
 
-    protected override void OnDisable() => World.Bodies.RigidbodyDisabled(this);
+    protected override void OnDisable()
+    {
+        Departures++;
+        World.Bodies.RigidbodyDisabled(this);
+    }
 
     protected override void OnDestroy() => World.Bodies.RigidbodyDestroyed(this);
 
@@ -338,7 +350,13 @@ public sealed partial class Rigidbody : Component
         var motion = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType != motion)
         {
+            // The library drops the contacts the change makes impossible (a body made kinematic on the static floor)
+            // and reports none of them ending: count them off, or each such pair stays touching for ever, with no
+            // exit and both objects kept alive after their scene has gone.
+            var tracker = World.Contacts.Tracker;
+            tracker.Remember(jb);
             jb.MotionType = motion;
+            tracker.ForgetDropped(jb);
         }
 
         World.Bodies.SetKinematicListed(pb, _isKinematic);
@@ -390,8 +408,24 @@ public sealed partial class Rigidbody : Component
     {
         if (Body is { Alive: true } pb && !_isKinematic)
         {
+            Unsettle();
             pb.PlaceAtAnchor();
             pb.JBody.SetActivationState(true);
+        }
+    }
+
+    private void HoldBounds(RigidBody jb) => MotionGuard.HoldBounds(Body!, this, jb);
+
+    /// <summary>
+    /// Game code is about to move or push the body: what it does is meant, not debris settling; a body resting
+    /// alone is a moving body again first.
+    /// </summary>
+    private void Unsettle()
+    {
+        if (Body is { } pb)
+        {
+            pb.RestDisturbed = true;
+            World.Rest.Free(pb);
         }
     }
 

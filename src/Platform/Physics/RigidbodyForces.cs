@@ -37,6 +37,7 @@ public sealed partial class Rigidbody
             _ => t,
         };
         jb.AngularVelocity += dw;
+        HoldBounds(jb);
         if (!jb.IsActive)
         {
             jb.SetActivationState(true);
@@ -114,7 +115,18 @@ public sealed partial class Rigidbody
         {
             jb.ApplyImpulse(j);
         }
+
+        HoldBounds(jb);
     }
 
-    private bool Dynamic(out RigidBody jb) => Live(out jb) && jb.MotionType == MotionType.Dynamic;
+    private bool Dynamic(out RigidBody jb)
+    {
+        if (!Live(out jb))
+        {
+            return false;
+        }
+
+        Unsettle();
+        return jb.MotionType == MotionType.Dynamic;
+    }
 }

@@ -3,7 +3,9 @@ namespace Platform.Physics;
 /// <summary>
 /// Trigger volumes never get arbiters: the narrow-phase filter records each touching pair (from any worker thread)
 /// and refuses it. After the step the recorded set is compared with the last one to find enters and exits.
-/// The library skips pairs in which no body is awake, so such pairs keep their state instead of exiting.
+/// The library skips pairs in which no body is awake when it looks for contacts, so such pairs keep their state
+/// instead of exiting: judged by the bodies' state at the start of the step, since a body woken during the step (a
+/// blast's push on a sleeping piece) is awake afterwards but was not looked at.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -34,7 +36,7 @@ internal sealed class TriggerTracker
         }
     }
 
-    public void AfterStep()
+    public void AfterStep(int stepIndex)
     {
         foreach (var (key, pair) in _previous)
         {
@@ -43,7 +45,8 @@ internal sealed class TriggerTracker
                 continue;
             }
 
-            if (!pair.A.Body.JBody.IsActive && !pair.B.Body.JBody.IsActive && pair.A.Body.Alive && pair.B.Body.Alive)
+            // PreStep marks the bodies that were awake as the step began.
+            if (pair.A.Body.PreStep != stepIndex && pair.B.Body.PreStep != stepIndex && pair.A.Body.Alive && pair.B.Body.Alive)
             {
                 _current[key] = pair;
             }

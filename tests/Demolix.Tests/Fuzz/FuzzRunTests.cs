@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Demolix.Fuzz;
 using Xunit;
 
@@ -5,9 +6,8 @@ namespace Demolix.Tests.Fuzz;
 
 /// <summary>
 /// A short seeded fuzz of every scene the fuzz knows: random keys, fire, clicks, reloads, hitches and resizes, with
-/// the world checked after every frame. Glass panes in the sandbox rooms can still be thrown at hundreds of metres per
-/// second and leave the world, so this run leaves speed and the world bound to the long run in the README and checks
-/// the rest: no error or exception, finite transforms, bounded counts, a flat heap.
+/// the world checked after every frame as the long run in the README checks it: no error or exception, finite
+/// transforms, nothing outside the world bound or faster than the fuzz allows, bounded counts, a flat heap.
 /// </summary>
 public sealed class FuzzRunTests
 {
@@ -17,11 +17,50 @@ public sealed class FuzzRunTests
     [MemberData(nameof(Scenes))]
     public void ASeededRunOfHostilePlayFindsNoFault(string scene)
     {
-        var motionUnchecked = new FuzzLimits { WorldBound = float.PositiveInfinity, MaxSpeed = float.PositiveInfinity, MaxSpin = float.PositiveInfinity };
-        var report = new FuzzDriver(new FuzzPlan { Scene = scene, Seed = 2, Frames = 1200, ReloadEvery = 400, Limits = motionUnchecked }).Run();
+        var report = new FuzzDriver(new FuzzPlan { Scene = scene, Seed = 2, Frames = 1200, ReloadEvery = 400 }).Run();
         Assert.True(report.Fault == null, report.ToString());
         Assert.Equal(1200, report.FramesRun);
         Assert.Equal(3, report.MemoryAfterReloads.Count);
+    }
+
+    /// <summary>
+    /// The fuzz's heap grew a megabyte a reload in the dummies' scene: each collapsed dummy's touch with the floor was
+    /// never ended, and kept the scene that had gone, textures and all.
+    /// </summary>
+    [Fact]
+    public void AReloadKeepsNothingOfTheSceneBeforeIt()
+    {
+        using var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
+        GameScenes.Register();
+        host.Load(Content.DummiesScene.Name);
+        host.RunUntil(() => EngineObject.FindObjectsByType<Character>().All(c => c.IsRagdoll), 600);
+        host.Run(60);
+        var floor = TheFloor();
+
+        host.Load(Content.DummiesScene.Name);
+        host.Run(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(floor.IsAlive, "the old scene's floor is still reachable");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference TheFloor() => new(EngineObject.FindObjectsByType<BoxCollider>().First(c => c.GameObject.Name == "Floor").GameObject);
+
+    [Fact]
+    public void ASoakHoldsTheMinigunFiresARocketEveryTenSecondsAndReportsAsItGoes()
+    {
+        var lines = new List<string>();
+        var fault = new SoakDriver(new SoakPlan { Minutes = 0.25f }, lines.Add).Run();
+
+        Assert.Null(fault);
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(" start: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" end: ", lines[1], StringComparison.Ordinal);
+        Assert.Contains(" 1 rockets, ", lines[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(" (0 out)", lines[1], StringComparison.Ordinal); // rounds in flight
     }
 
     [Theory]

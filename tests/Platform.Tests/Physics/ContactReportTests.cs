@@ -77,6 +77,37 @@ public class ContactReportTests
         Assert.Same(box.GameObject, exit.GameObject);
     }
 
+    /// <summary>
+    /// A standing dummy's body turns kinematic when it collapses: its touch with the static floor ends there and then,
+    /// while a crate resting on it still touches it. Unreported, the floor pair stayed touching for ever and kept the
+    /// whole scene alive after it was unloaded, a megabyte a reload.
+    /// </summary>
+    [Fact]
+    public void ABodyMadeKinematicStopsTouchingTheFloorAndNothingOfAnUnloadedSceneIsKept()
+    {
+        Rigidbody box = null!;
+        ContactRecorder boxLog = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            Floor();
+            box = Box(new Vector3(0, 0.5f, 0));
+            boxLog = box.GameObject.AddComponent<ContactRecorder>();
+            Box(new Vector3(0, 1.5f, 0), name: "Crate");
+        });
+        scene.Run(10);
+        Assert.Equal(2, boxLog.Enters.Count);
+
+        box.IsKinematic = true;
+        scene.Run(3);
+
+        Assert.Equal("Floor", Assert.Single(boxLog.Exits).GameObject!.Name);
+        Assert.Equal(2, boxLog.Enters.Count);
+        SceneManager.Register("empty-after-kinematic", () => { });
+        scene.Host.Load("empty-after-kinematic");
+        scene.Run(1);
+        Assert.Equal(0, scene.Host.Engine.Physics.Contacts.Tracker.PairCount);
+    }
+
     [Fact]
     public void TriggerReportsEnterAndExitAndDoesNotStopWhatPasses()
     {

@@ -86,9 +86,11 @@ public class MotionGuardTests
     }
 
     [Theory]
-    [InlineData(80f, false)] // a fast tumble: clamped to the bound as always, quietly
-    [InlineData(17000f, true)] // a blow-up
-    public void SpinIsClampedToItsBoundAndARunawaySpinIsNamed(float spin, bool warned)
+    [InlineData(0.1f, 80f, false)] // a fast tumble: clamped to the bound as always, quietly
+    [InlineData(0.1f, 17000f, true)] // a blow-up
+    [InlineData(0.04f, 1500f, false)] // a round grazing a wall: fast spin, slow surface
+    [InlineData(0.04f, 17000f, true)]
+    public void SpinIsClampedToItsBoundAndARunawaySpinIsNamed(float size, float spin, bool warned)
     {
         Rigidbody shard = null!;
         var warnings = new List<string>();
@@ -102,7 +104,7 @@ public class MotionGuardTests
 
         using var scene = new PhysicsScene(() =>
         {
-            shard = Box(new Vector3(0, 5, 0), 0.1f, "Shard");
+            shard = Box(new Vector3(0, 5, 0), size, "Shard");
             shard.UseGravity = false;
         });
         Log.MessageLogged += Listen;
@@ -118,6 +120,120 @@ public class MotionGuardTests
 
         Assert.InRange(shard.AngularVelocity.Length(), 0f, shard.MaxAngularVelocity * 1.001f);
         Assert.Equal(warned, warnings.Any(m => m.Contains("'Shard'", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// The solver can overshoot within a step: light rounds hinged to a charge on a long lever come out of a step
+    /// spinning thousands of radians a second. What the step leaves is held to the bounds before anything reads it.
+    /// </summary>
+    [Fact]
+    public void TheBoundsHoldAfterAStepAsWellAsBeforeIt()
+    {
+        Rigidbody charge = null!;
+        var rounds = new List<Rigidbody>();
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        using var scene = new PhysicsScene(() =>
+        {
+            charge = Box(new Vector3(0, 3, 0), 0.127f, "Charge");
+            charge.Mass = 0.8f;
+            for (var i = 0; i < 4; i++)
+            {
+                var round = Ball(new Vector3(0.4f * MathF.Cos(i * 1.6f), 3f + (0.2f * i) - 0.3f, 0.4f * MathF.Sin(i * 1.6f)), 0.02f, "Round " + i);
+                round.Mass = 0.02f;
+                round.UseGravity = false;
+                round.MaxSpeed = 120f;
+                rounds.Add(round);
+            }
+        });
+        foreach (var round in rounds)
+        {
+            charge.GameObject.AddComponent<HingeJoint>().ConnectedBody = round;
+            round.Velocity = new Vector3(10f * round.Position.X, 0f, 100f);
+        }
+
+        var over = 0f;
+        Log.MessageLogged += Listen;
+        try
+        {
+            for (var step = 0; step < 60; step++)
+            {
+                scene.Run(1);
+                foreach (var body in rounds.Append(charge))
+                {
+                    over = MathF.Max(over, body.Velocity.Length() / body.MaxSpeed);
+                    over = MathF.Max(over, body.AngularVelocity.Length() / body.MaxAngularVelocity);
+                }
+            }
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.InRange(over, 0f, 1.001f);
+        Assert.Contains(warnings, m => m.Contains("'Round ", StringComparison.Ordinal));
+    }
+
+    // Five charges going off in one frame beside a 20 g round, as the detonate button sets them off.
+    [Theory]
+    [InlineData("blasts")]
+    [InlineData("velocity")]
+    [InlineData("torque")]
+    public void APushBetweenStepsIsHeldToTheBoundsAtOnce(string push)
+    {
+        Rigidbody round = null!;
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        using var scene = new PhysicsScene(() =>
+        {
+            round = Ball(new Vector3(0, 5, 0), 0.02f, "Round");
+            round.Mass = 0.02f;
+            round.UseGravity = false;
+        });
+        scene.Run(1);
+        Log.MessageLogged += Listen;
+        try
+        {
+            switch (push)
+            {
+                case "blasts":
+                    for (var i = 0; i < 5; i++)
+                    {
+                        round.AddExplosionForce(900f, new Vector3(0.3f, 4.9f, 0f), 2.5f);
+                    }
+
+                    break;
+                case "velocity":
+                    round.Velocity = new Vector3(0f, 0f, 4000f);
+                    break;
+                default:
+                    round.AddTorque(new Vector3(0f, 5f, 0f), ForceMode.Impulse);
+                    break;
+            }
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.InRange(round.Velocity.Length(), 0f, round.MaxSpeed * 1.001f);
+        Assert.InRange(round.AngularVelocity.Length(), 0f, round.MaxAngularVelocity * 1.001f);
+        Assert.Contains("'Round'", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
     [Fact]
