@@ -72,12 +72,19 @@ public class RoomChainBench
     {
         private readonly HeadlessHost _host;
         private readonly Breakable _target;
+        private readonly global::Jitter2.World _world;
+        private readonly List<double> _narrowMs = new();
+        private double _narrowThisFrame;
         private int _blastIndex = -1;
 
         private Chain(HeadlessHost host, Breakable target)
         {
             _host = host;
             _target = target;
+
+            // The library's own narrow phase (pair tests and the sweeps of fast bodies), summed over a frame's steps.
+            _world = host.Engine.Physics.World;
+            _world.PostStep += OnPostStep;
         }
 
         public HeadlessHost Host => _host;
@@ -111,12 +118,15 @@ public class RoomChainBench
         public void Run(List<double> frameMs)
         {
             frameMs.Clear();
+            _narrowMs.Clear();
             _blastIndex = -1;
             for (var i = 0; i < 300 && (_blastIndex < 0 || i < _blastIndex + FramesAfterBlast + 1); i++)
             {
+                _narrowThisFrame = 0;
                 var start = Stopwatch.GetTimestamp();
                 _host.Step();
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                _narrowMs.Add(_narrowThisFrame);
                 if (_blastIndex < 0 && _target.IsBroken)
                 {
                     _blastIndex = i;
@@ -132,13 +142,22 @@ public class RoomChainBench
             }
 
             var after = frameMs.Skip(_blastIndex + 1).ToList();
+            var narrowAfter = _narrowMs.Skip(_blastIndex + 1).ToList();
             var broken = EngineObject.FindObjectsByType<Breakable>(true).Count(b => b.IsBroken);
             var bodies = EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.GameObject.ActiveInHierarchy);
             return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms; " +
-                $"{broken} broken, {bodies} bodies";
+                $"{broken} broken, {bodies} bodies; narrow phase: blast {_narrowMs[_blastIndex]:F2}, next {narrowAfter[0]:F2}, " +
+                $"next 60 mean {narrowAfter.Average():F2} max {narrowAfter.Max():F2} ms";
         }
 
-        public void Dispose() => _host.Dispose();
+        public void Dispose()
+        {
+            _world.PostStep -= OnPostStep;
+            _host.Dispose();
+        }
+
+        private void OnPostStep(global::Jitter2.TimeStep ts) =>
+            _narrowThisFrame += _world.DebugTimings[(int)global::Jitter2.World.Timings.NarrowPhase];
 
         /// <summary>High on the object, where it shows over whatever stands in front of it.</summary>
         private static Vector3 AimPoint(Breakable target)

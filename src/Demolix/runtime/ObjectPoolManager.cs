@@ -39,9 +39,23 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
 
     public void ReturnPoolable(Poolable poolable) => poolable.pool?.Return(poolable);
 
-    protected override void OnEnable() => Physics.BodyLeftWorld += HandBackLost;
+    protected override void OnEnable()
+    {
+        Physics.BodyLeftWorld += HandBackLost;
+        SceneManager.SceneLoaded += HandBackAfterLoad;
+    }
 
-    protected override void OnDisable() => Physics.BodyLeftWorld -= HandBackLost;
+    protected override void OnDisable()
+    {
+        Physics.BodyLeftWorld -= HandBackLost;
+        SceneManager.SceneLoaded -= HandBackAfterLoad;
+    }
+
+    /// <summary>
+    /// The pools outlive scenes, but what took an instance out (a weapon controller waiting for its rounds, an effect
+    /// playing in a room) did not: a round still flying would never be taken back and fly on for ever.
+    /// </summary>
+    private void HandBackAfterLoad(Scene scene) => ReturnAll();
 
     /// <summary>A pooled object that left the world (put to rest by the physics) goes back to its pool.</summary>
     private void HandBackLost(Rigidbody body)

@@ -1,3 +1,5 @@
+using System.Reflection;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -13,14 +15,25 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    /// <summary>
+    /// Whether the library is in its sweep pass. Its broad-phase filter sees both the step's overlapping pairs and
+    /// the candidates of every sweep, and only this flag tells them apart; looked up once, a plain call after that.
+    /// Null if a library version lacks it: then every pair sweeps as the library chooses.
+    /// </summary>
+    private static readonly Func<World, bool>? s_sweeping = typeof(World)
+        .GetProperty("IsDiscoveringCcdContacts", BindingFlags.Instance | BindingFlags.NonPublic)?.GetMethod?
+        .CreateDelegate<Func<World, bool>>();
+
+    private readonly World _world;
     private readonly Dictionary<ulong, ShapeInfo> _shapes;
     private readonly LayerMatrix _layers;
     private readonly IgnoredPairs _ignored;
     private readonly TriggerTracker _triggers;
     private readonly INarrowPhaseFilter? _inner;
 
-    public CollisionFilters(Dictionary<ulong, ShapeInfo> shapes, LayerMatrix layers, IgnoredPairs ignored, TriggerTracker triggers, INarrowPhaseFilter? inner)
+    public CollisionFilters(World world, Dictionary<ulong, ShapeInfo> shapes, LayerMatrix layers, IgnoredPairs ignored, TriggerTracker triggers, INarrowPhaseFilter? inner)
     {
+        _world = world;
         _shapes = shapes;
         _layers = layers;
         _ignored = ignored;
@@ -28,8 +41,20 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         _inner = inner;
     }
 
+    /// <summary>The length of the step being taken; a sweep covers a body's travel over it.</summary>
+    public float StepDt { get; set; } = 1f / 50f;
+
+    /// <summary>Whether the pass of sweeps can be told from the step's pairs, so that sweeps that cannot matter are left out.</summary>
+    public static bool TrimsSweeps => s_sweeping != null;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (s_sweeping != null && proxyA is RigidBodyShape sweptA && proxyB is RigidBodyShape sweptB &&
+            s_sweeping(_world) && !SweepMatters(sweptA, sweptB, StepDt))
+        {
+            return false;
+        }
+
         if (proxyA is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } ba } &&
             proxyB is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } bb })
         {
@@ -108,6 +133,75 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         pointB -= lateral;
     }
 
+    /// <summary>
+    /// A sweep is there to stop a fast piece passing through something within one step, and each one is a chain of
+    /// distance tests (longer with spin), repeated in every pass of the library's sweeps, against every shape in the
+    /// box the piece's step spans. After a blast that box holds dozens of other pieces and, by a carved wall, hundreds
+    /// of its triangles, and sweeps took most of the steps after a chain. Two kinds are left out:
+    /// - Two moving bodies that sweep only because they are fast for a step (debris), not because they were set to
+    ///   (a round, a thrown charge): what a piece must not pass through is the shell, the panes and whatever else
+    ///   is held still, and those pairs still sweep. Pieces of a pile still meet by their touching contacts; and a
+    ///   piece that a sweep stops no longer drags the pieces it meets into the sweeps of the passes after.
+    /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
+    ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
+    /// </summary>
+    internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        var movingA = bodyA.MotionType == MotionType.Dynamic;
+        var movingB = bodyB.MotionType == MotionType.Dynamic;
+        if (movingA && movingB)
+        {
+            return SetToSweep(bodyA) || SetToSweep(bodyB);
+        }
+
+        if (movingA && b is TriangleShape triangleB && bodyB.MotionType == MotionType.Static)
+        {
+            return MayTouch(a, triangleB, dt);
+        }
+
+        if (movingB && a is TriangleShape triangleA && bodyA.MotionType == MotionType.Static)
+        {
+            return MayTouch(b, triangleA, dt);
+        }
+
+        return true;
+    }
+
+    private static bool SetToSweep(RigidBody body) =>
+        body.Tag is PhysicsBody { Owner.CollisionDetectionMode: not CollisionDetectionMode.Discrete };
+
+    private static bool MayTouch(RigidBodyShape piece, TriangleShape triangle, float dt)
+    {
+        var wall = triangle.RigidBody;
+        ref readonly var t = ref triangle.Mesh.Indices[triangle.Index];
+        var vertices = triangle.Mesh.Vertices;
+        var normal = JVector.Transform(t.Normal, wall.Orientation);
+        var a = JVector.Transform(vertices[t.IndexA], wall.Orientation) + wall.Position;
+
+        var body = piece.RigidBody;
+        var from = body.Position;
+        var step = body.Velocity * dt;
+        var reach = body.Tag is PhysicsBody { SweepReach: > 0f and var known } ? known : MotionGuard.Reach(piece);
+
+        var start = JVector.Dot(normal, from - a);
+        var end = start + JVector.Dot(normal, step);
+        if ((start > reach && end > reach) || (start < -reach && end < -reach))
+        {
+            return false;
+        }
+
+        // Within reach of the plane, but maybe far along it: the triangle's own bounding sphere against the path.
+        var b = JVector.Transform(vertices[t.IndexB], wall.Orientation) + wall.Position;
+        var c = JVector.Transform(vertices[t.IndexC], wall.Orientation) + wall.Position;
+        var middle = (a + b + c) * (1f / 3f);
+        var size = MathF.Sqrt(MathF.Max((a - middle).LengthSquared(), MathF.Max((b - middle).LengthSquared(), (c - middle).LengthSquared())));
+        var along = step.LengthSquared() > 0f ? Math.Clamp(JVector.Dot(middle - from, step) / step.LengthSquared(), 0f, 1f) : 0f;
+        var near = reach + size;
+        return (from + (step * along) - middle).LengthSquared() <= near * near;
+    }
+
     private bool SimpleAllowed(PhysicsBody a, PhysicsBody b) =>
         a.CollisionsEnabled && b.CollisionsEnabled && _layers.Collides(a.SimpleLayer, b.SimpleLayer);
 
@@ -115,3 +209,4 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer) &&
         !_ignored.Contains(a.Collider, b.Collider);
 }
+

@@ -16,6 +16,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private readonly Engine _engine;
     private readonly List<RigidBody> _deactivated = new();
+    private readonly CollisionFilters _filters;
     private int _stepIndex;
     private uint _stampAfterSync;
     private float _lastDt;
@@ -32,10 +33,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Contacts = new ContactReporter(Shapes);
         Bodies = new BodyRegistry(World, Shapes, Contacts);
         Rest = new RestDamping(World);
-        var filters = new CollisionFilters(Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
+        _filters = new CollisionFilters(World, Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
-        World.BroadPhaseFilter = filters;
-        World.NarrowPhaseFilter = filters;
+        World.BroadPhaseFilter = _filters;
+        World.NarrowPhaseFilter = _filters;
         World.PostStep += Contacts.OnPostStep;
         World.IslandDeactivated += OnIslandDeactivated;
         Transform.ParentChanged += Bodies.OnParentChanged;
@@ -83,6 +84,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         DriveKinematics(dt);
         CacheVelocities(dt);
         Contacts.BeginStep(++_stepIndex);
+        _filters.StepDt = dt;
         World.Step(dt, MultiThreaded);
         Rest.AfterStep();
         Contacts.EndStep();

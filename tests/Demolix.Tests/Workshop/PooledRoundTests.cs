@@ -63,6 +63,31 @@ public sealed class PooledRoundTests
         Assert.Contains(round.GetComponent<Poolable>()!, round.GetComponent<Poolable>()!.pool!.Available);
     }
 
+    [Fact]
+    public void RoundsInFlightWhenTheSceneChangesGoBackToTheirPool()
+    {
+        using var w = new WorkshopFixture();
+        w.Host.Run(30);
+        w.SelectWeapon(6);
+        // Out through the open window: nothing stops these rounds, and the next scene has no weapon controller to
+        // take them back when they are spent.
+        var aim = WorkshopFixture.ScreenOf(new Vector3(0.3f, 1.6f, 3.5f));
+        w.Host.Input.PointerDown(aim);
+        w.Host.RunUntil(() => LiveRounds() > 0, 120);
+        var inFlight = Rounds().ToList();
+        Assert.NotEmpty(inFlight);
+
+        SceneManager.LoadScene(GameScenes.MiniGame);
+        w.Host.Run(120);
+
+        Assert.Equal(0, LiveRounds());
+        Assert.All(inFlight, round =>
+        {
+            var poolable = round.GetComponent<Poolable>()!;
+            Assert.Contains(poolable, poolable.pool!.Available);
+        });
+    }
+
     private static IEnumerable<Rigidbody> Rounds() =>
         EngineObject.FindObjectsByType<Rigidbody>().Where(b => b.IsAlive() && b.GameObject.ActiveInHierarchy && b.GameObject.Layer == ProjectileBodies.ProjectileLayer);
 
