@@ -42,7 +42,6 @@ public class RoomChainBench
     /// </summary>
     public static void FirstBlasts()
     {
-        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
         foreach (var room in RoomCatalog.All)
         {
             using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!)
@@ -73,21 +72,20 @@ public class RoomChainBench
     {
         private readonly HeadlessHost _host;
         private readonly Breakable _target;
-        private readonly Jitter2.World _world;
-        private readonly List<double> _searchMs = new();
+        private readonly global::Jitter2.World _world;
+        private readonly List<double> _narrowMs = new();
+        private double _narrowThisFrame;
         private int _blastIndex = -1;
-        private double _search;
 
         private Chain(HeadlessHost host, Breakable target)
         {
             _host = host;
             _target = target;
-            _world = Engine.Current.Physics.World;
-            _world.PostStep += AddSearch;
-        }
 
-        /// <summary>The library's contact search of the step just taken (overlaps and swept contacts), timed by the library.</summary>
-        private void AddSearch(Jitter2.TimeStep ts) => _search += _world.DebugTimings[(int)Jitter2.World.Timings.NarrowPhase];
+            // The library's own narrow phase (pair tests and the sweeps of fast bodies), summed over a frame's steps.
+            _world = host.Engine.Physics.World;
+            _world.PostStep += OnPostStep;
+        }
 
         public HeadlessHost Host => _host;
 
@@ -120,15 +118,15 @@ public class RoomChainBench
         public void Run(List<double> frameMs)
         {
             frameMs.Clear();
-            _searchMs.Clear();
+            _narrowMs.Clear();
             _blastIndex = -1;
             for (var i = 0; i < 300 && (_blastIndex < 0 || i < _blastIndex + FramesAfterBlast + 1); i++)
             {
-                _search = 0;
+                _narrowThisFrame = 0;
                 var start = Stopwatch.GetTimestamp();
                 _host.Step();
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                _searchMs.Add(_search);
+                _narrowMs.Add(_narrowThisFrame);
                 if (_blastIndex < 0 && _target.IsBroken)
                 {
                     _blastIndex = i;
@@ -143,22 +141,23 @@ public class RoomChainBench
                 return "the rocket set nothing off";
             }
 
-            var after = FramesAfter(frameMs);
-            var search = _searchMs.Skip(_blastIndex + 1).Average();
-            var worst = _blastIndex + 1 + after.IndexOf(after.Max());
+            var after = frameMs.Skip(_blastIndex + 1).ToList();
+            var narrowAfter = _narrowMs.Skip(_blastIndex + 1).ToList();
             var broken = EngineObject.FindObjectsByType<Breakable>(true).Count(b => b.IsBroken);
             var bodies = EngineObject.FindObjectsByType<Rigidbody>().Count(b => b.GameObject.ActiveInHierarchy);
-            return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms " +
-                $"(contact search {search:F2}, in the worst {_searchMs[worst]:F2}); {broken} broken, {bodies} bodies";
+            return $"blast frame {frameMs[_blastIndex]:F2} ms; next {after.Count} mean {after.Average():F2} max {after.Max():F2} ms; " +
+                $"{broken} broken, {bodies} bodies; narrow phase: blast {_narrowMs[_blastIndex]:F2}, next {narrowAfter[0]:F2}, " +
+                $"next 60 mean {narrowAfter.Average():F2} max {narrowAfter.Max():F2} ms";
         }
-
-        public List<double> FramesAfter(List<double> frameMs) => _blastIndex < 0 ? [] : frameMs.Skip(_blastIndex + 1).ToList();
 
         public void Dispose()
         {
-            _world.PostStep -= AddSearch;
+            _world.PostStep -= OnPostStep;
             _host.Dispose();
         }
+
+        private void OnPostStep(global::Jitter2.TimeStep ts) =>
+            _narrowThisFrame += _world.DebugTimings[(int)global::Jitter2.World.Timings.NarrowPhase];
 
         /// <summary>High on the object, where it shows over whatever stands in front of it.</summary>
         private static Vector3 AimPoint(Breakable target)

@@ -6,8 +6,9 @@ using BenchmarkDotNet.Jobs;
 namespace Demolix.Bench;
 
 /// <summary>
-/// A 48 x 32 x 3-cell voxel wall (and one four times as wide and high) hit by a blast of radius 1: carving, the end-of-frame surface rebuild, and the
-/// collider chunks that follow it. Every measured call starts from the intact wall with its collider in sync,
+/// A 48 x 32 x 3-cell voxel wall (and one four times as wide and high) hit by a blast of radius 1: carving, the
+/// end-of-frame surface rebuild, and the collider chunks that follow it; each chunk drawn as a mesh of its own, or the
+/// chunks laid into one render mesh as walls were drawn before. Every measured call starts from the intact wall with its collider in sync,
 /// restored outside the measurement.
 /// </summary>
 [MemoryDiagnoser]
@@ -28,7 +29,9 @@ public class VoxelBench
     private readonly Mesh _wholeGridMesh = new("whole grid") { IsDynamic = true };
     private HeadlessHost? _host;
     private VoxelWall? _renderOnly;
+    private VoxelWall? _renderOneMesh;
     private VoxelWall? _collided;
+    private VoxelWall? _collidedOneMesh;
     private VoxelWall? _wholeMeshCollided;
 
     [GlobalSetup]
@@ -37,13 +40,20 @@ public class VoxelBench
         _host = new HeadlessHost(new EngineOptions { RandomSeed = 1 });
         _renderOnly = VoxelWallFactory.Spawn("render only", WallSize);
         EngineObject.DestroyImmediate(_renderOnly.GetComponent<MeshCollider>()!);
+        _renderOneMesh = VoxelWallFactory.Spawn("render one mesh", WallSize);
+        EngineObject.DestroyImmediate(_renderOneMesh.GetComponent<MeshCollider>()!);
+        _renderOneMesh.DrawAsOneMesh();
         _collided = VoxelWallFactory.Spawn("collided", WallSize);
         _collided.Transform.Position = new Vector3(0, 0, 50);
+        _collidedOneMesh = VoxelWallFactory.Spawn("collided one mesh", WallSize);
+        _collidedOneMesh.Transform.Position = new Vector3(0, 0, 75);
+        _collidedOneMesh.DrawAsOneMesh();
 
         // The collider as walls had it before: the one wall mesh, re-binned whole on every new version, in cells of
         // four units, each changed cell rebuilt whole.
         _wholeMeshCollided = VoxelWallFactory.Spawn("whole mesh collided", WallSize);
         EngineObject.DestroyImmediate(_wholeMeshCollided.GetComponent<MeshCollider>()!);
+        _wholeMeshCollided.DrawAsOneMesh();
         _wholeMeshCollided.Transform.Position = new Vector3(0, 0, 100);
         var before = new GameObject("whole mesh collider", _wholeMeshCollided.Transform).AddComponent<MeshCollider>();
         before.ChunkSize = 4f;
@@ -58,7 +68,7 @@ public class VoxelBench
     [IterationSetup]
     public void RestoreIntactWalls()
     {
-        foreach (var wall in new[] { _renderOnly!, _collided!, _wholeMeshCollided! })
+        foreach (var wall in new[] { _renderOnly!, _renderOneMesh!, _collided!, _collidedOneMesh!, _wholeMeshCollided! })
         {
             wall.TerrainMap!.Fill(StructureType.Wall);
             wall.CreateMeshData();
@@ -67,14 +77,24 @@ public class VoxelBench
         Engine.Current.Physics.Flush();
     }
 
-    /// <summary>Carve plus end-of-frame rebuild: march the grid, hand vertices and indices to the mesh, normals.</summary>
+    /// <summary>Carve plus end-of-frame rebuild: march the touched chunks, each changed chunk's mesh takes its new surface.</summary>
     [Benchmark(Baseline = true)]
     public int BlastRebuild()
     {
         var wall = _renderOnly!;
         wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
         wall.CreateMeshData();
-        return wall.SurfaceMesh!.VertexCount;
+        return wall.VertexCount;
+    }
+
+    /// <summary>The same, then every chunk laid into the one render mesh of the whole wall, as walls were drawn before.</summary>
+    [Benchmark]
+    public int BlastRebuildOneRenderMesh()
+    {
+        var wall = _renderOneMesh!;
+        wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
+        wall.CreateMeshData();
+        return wall.VertexCount;
     }
 
     /// <summary>
@@ -105,10 +125,24 @@ public class VoxelBench
         wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
         wall.CreateMeshData();
         Engine.Current.Physics.Flush();
-        return wall.SurfaceMesh!.VertexCount;
+        return wall.VertexCount;
     }
 
-    /// <summary>The same blast with the collider as before: the whole wall mesh re-binned, then its changed cells rebuilt whole.</summary>
+    /// <summary>The whole blast with the collider by chunk, but drawn as one render mesh laid from all the chunks.</summary>
+    [Benchmark]
+    public int BlastRebuildWithColliderOneRenderMesh()
+    {
+        var wall = _collidedOneMesh!;
+        wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
+        wall.CreateMeshData();
+        Engine.Current.Physics.Flush();
+        return wall.VertexCount;
+    }
+
+    /// <summary>
+    /// The same blast as walls had it before either side followed the damage: one render mesh, and the collider
+    /// re-binning that whole mesh, then rebuilding its changed cells whole.
+    /// </summary>
     [Benchmark]
     public int BlastRebuildWithWholeMeshCollider()
     {
@@ -116,7 +150,7 @@ public class VoxelBench
         wall.RemoveTerrain(wall.Transform.TransformPoint(BlastCentre), 1f, 1.5f);
         wall.CreateMeshData();
         Engine.Current.Physics.Flush();
-        return wall.SurfaceMesh!.VertexCount;
+        return wall.VertexCount;
     }
 
     /// <summary>Ten blasts in one frame around one spot: ten brush passes, one rebuild, one collider sync.</summary>
@@ -131,7 +165,7 @@ public class VoxelBench
 
         wall.CreateMeshData();
         Engine.Current.Physics.Flush();
-        return wall.SurfaceMesh!.VertexCount;
+        return wall.VertexCount;
     }
 
     /// <summary>

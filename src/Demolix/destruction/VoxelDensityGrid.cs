@@ -127,7 +127,9 @@ public sealed class VoxelDensityGrid
             return false;
         }
 
-        var changed = false;
+        // The samples that really changed bound the surface to march again, not the brush's box: its margin alone
+        // can reach into the next chunk and cost it a march.
+        int changedX0 = int.MaxValue, changedX1 = -1, changedY0 = int.MaxValue, changedY1 = -1;
         for (var x = x0; x <= x1; x++)
         {
             for (var y = y0; y <= y1; y++)
@@ -144,19 +146,23 @@ public sealed class VoxelDensityGrid
                         if (raised != value)
                         {
                             value = raised;
-                            changed = true;
+                            changedX0 = Math.Min(changedX0, x);
+                            changedX1 = Math.Max(changedX1, x);
+                            changedY0 = Math.Min(changedY0, y);
+                            changedY1 = Math.Max(changedY1, y);
                         }
                     }
                 }
             }
         }
 
-        if (changed)
+        if (changedX1 < 0)
         {
-            MarkChanged(x0, x1, y0, y1);
+            return false;
         }
 
-        return changed;
+        MarkChanged(changedX0, changedX1, changedY0, changedY1);
+        return true;
     }
 
     private void MarkChanged(int x0, int x1, int y0, int y1)

@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// A voxel wall's surface kept in square chunks of cells (all of the wall's depth each), so a carve re-marches only
-/// the chunks it touched and the rest of the surface is copied as it was. Each chunk's normals are computed with
+/// the chunks it touched and the rest of the surface stays as it was: each chunk is its own mesh, drawn and collided
+/// on its own, so a carve costs the chunks it changed however large the wall. Each chunk's normals are computed with
 /// the ring of cubes around it, so a vertex on a chunk's border gets the same smooth normal as in one whole-grid
 /// build; border vertices appear once per chunk, at the same point with the same normal.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class VoxelSurfaceChunks
     private readonly MarchingCubesMesher _mesher;
     private Chunk[] _chunks = [];
     private Mesh[] _pieces = [];
+    private Mesh[] _surfaces = [];
     private int _chunksX;
     private int _chunksY;
     private Vector3[] _normalScratch = [];
@@ -23,11 +25,14 @@ public sealed class VoxelSurfaceChunks
     private int[] _triangles = [];
     private int _vertexCount;
     private int _indexCount;
+    private int _assembleFrom;
 
     public VoxelSurfaceChunks(float terrainSurface = 0.5f) => _mesher = new MarchingCubesMesher(terrainSurface);
 
-    public int VertexCount => _vertexCount;
+    /// <summary>Vertices of the whole surface, all chunks together, after the last <see cref="Build"/>.</summary>
+    public int VertexCount { get; private set; }
 
+    /// <summary>The whole surface laid out by the last <see cref="Assemble"/>.</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);
 
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, _vertexCount);
@@ -40,13 +45,19 @@ public sealed class VoxelSurfaceChunks
     /// </summary>
     public ReadOnlySpan<Mesh> Pieces => _pieces;
 
+    /// <summary>
+    /// Each chunk's surface with its normals, to draw: only the chunks whose points, triangles or normals a build
+    /// changed get a new version, so only those are uploaded again. Same order as <see cref="Pieces"/>.
+    /// </summary>
+    public ReadOnlySpan<Mesh> Surfaces => _surfaces;
+
     /// <summary>Chunks re-marched by the last <see cref="Build"/>.</summary>
     public int LastChunksBuilt { get; private set; }
 
     /// <summary>
     /// Brings the surface up to date with the grid: the chunks holding a cube with a sample changed since the grid's
-    /// changes were last cleared are marched again (all of them the first time, or for another grid size), then the
-    /// chunks are laid end to end. Clears the grid's changes.
+    /// changes were last cleared are marched again (all of them the first time, or for another grid size), and their
+    /// meshes take the new surface where it changed. Clears the grid's changes.
     /// </summary>
     public void Build(VoxelDensityGrid grid)
     {
@@ -59,10 +70,13 @@ public sealed class VoxelSurfaceChunks
             _chunksY = chunksY;
             _chunks = new Chunk[chunksX * chunksY];
             _pieces = new Mesh[_chunks.Length];
+            _surfaces = new Mesh[_chunks.Length];
+            _assembleFrom = 0;
             for (var i = 0; i < _chunks.Length; i++)
             {
                 _chunks[i] = new Chunk();
                 _pieces[i] = _chunks[i].Geometry;
+                _surfaces[i] = _chunks[i].Surface;
             }
         }
         else if (grid.HasChanges)
@@ -91,7 +105,14 @@ public sealed class VoxelSurfaceChunks
         }
 
         grid.ClearChanges();
-        Assemble(first);
+        _assembleFrom = Math.Min(_assembleFrom, first);
+        var total = 0;
+        foreach (var c in _chunks)
+        {
+            total += c.VertexCount;
+        }
+
+        VertexCount = total;
     }
 
     private void MarchChunk(VoxelDensityGrid grid, Chunk chunk, int x0, int y0)
@@ -113,11 +134,14 @@ public sealed class VoxelSurfaceChunks
     }
 
     /// <summary>
-    /// Lays the chunks end to end. Chunks before <paramref name="first"/> (in the order they are laid) were not
-    /// marched again, so they already lie where they were and only the rest is copied.
+    /// Lays the chunks end to end into <see cref="Vertices"/>, <see cref="Normals"/> and <see cref="Triangles"/>, for
+    /// whoever wants the surface as one mesh. Chunks before the first one marched again since the last call (in the
+    /// order they are laid) already lie where they were, so only the rest is copied.
     /// </summary>
-    private void Assemble(int first)
+    public void Assemble()
     {
+        var first = _assembleFrom;
+        _assembleFrom = _chunks.Length;
         int vertices = 0, indices = 0;
         foreach (var c in _chunks)
         {
@@ -172,46 +196,45 @@ public sealed class VoxelSurfaceChunks
     }
 
     /// <summary>
-    /// One chunk's own vertices, normals and chunk-local indices, kept between builds, and its geometry as a mesh for
-    /// the collider, which gets a new version only when the chunk's points or triangles changed: chunks marched again
-    /// only because a carve came near, and whose shape stayed, leave the collider nothing to look at.
+    /// One chunk's surface, kept between builds: a mesh to draw (points, normals, chunk-local indices) and its geometry
+    /// as a mesh for the collider. Each gets a new version only when what it holds changed: a chunk marched again only
+    /// because a carve came near, and whose shape stayed, leaves the collider nothing to look at, and nothing to upload
+    /// when its border normals stayed too.
     /// </summary>
     private sealed class Chunk
     {
         public readonly Mesh Geometry = new("Voxel surface chunk") { IsDynamic = true };
-        private Vector3[] _vertices = [];
-        private Vector3[] _normals = [];
-        private int[] _triangles = [];
+        public readonly Mesh Surface = new("Voxel surface chunk") { IsDynamic = true };
 
-        public int VertexCount { get; private set; }
+        public int VertexCount => Surface.VertexCount;
 
-        public int IndexCount { get; private set; }
+        public int IndexCount => Surface.IndexCount;
 
         /// <summary>Where the chunk was last laid in the whole surface's vertices and indices.</summary>
         public int VertexStart;
 
         public int IndexStart;
 
-        public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
+        public ReadOnlySpan<Vector3> Vertices => Surface.VertexSpan;
 
-        public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
+        public ReadOnlySpan<Vector3> Normals => Surface.NormalSpan;
 
-        public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
+        public ReadOnlySpan<int> Triangles => Surface.TriangleSpan;
 
         public void Set(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> triangles)
         {
-            Grow(ref _vertices, vertices.Length);
-            Grow(ref _normals, vertices.Length);
-            Grow(ref _triangles, triangles.Length);
-            vertices.CopyTo(_vertices);
-            normals.CopyTo(_normals);
-            triangles.CopyTo(_triangles);
-            VertexCount = vertices.Length;
-            IndexCount = triangles.Length;
-
             // Compared as bytes (a vectorised compare); a zero of the other sign only costs a needless update.
-            if (!MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(Geometry.VertexSpan)) ||
-                !triangles.SequenceEqual(Geometry.TriangleSpan))
+            var sameShape = MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(Surface.VertexSpan)) &&
+                triangles.SequenceEqual(Surface.TriangleSpan);
+            if (!sameShape || !MemoryMarshal.AsBytes(normals).SequenceEqual(MemoryMarshal.AsBytes(Surface.NormalSpan)))
+            {
+                Surface.Clear();
+                Surface.SetVertices(vertices);
+                Surface.SetTriangles(triangles);
+                Surface.SetNormals(normals);
+            }
+
+            if (!sameShape)
             {
                 Geometry.Clear();
                 Geometry.SetVertices(vertices);

@@ -3,7 +3,9 @@ using System.Numerics;
 /// <summary>
 /// A carvable wall or beam: a density grid over the object's local box, drawn and collided as its marching-cubes
 /// surface. Carving only marks the grid; the surface is rebuilt once at the end of the frame however many hits
-/// landed. A wall that has lost nearly all of its surface hides for good.
+/// landed. The surface is kept in chunks, each drawn by a renderer of its own on a child object with the wall
+/// renderer's material, so a carve re-uploads only the chunks it changed; the wall's own renderer holds the look and
+/// draws nothing itself. A wall that has lost nearly all of its surface hides for good.
 /// </summary>
 public sealed class VoxelWall : Component
 {
@@ -24,9 +26,15 @@ public sealed class VoxelWall : Component
 
     private const int MinVisibleVertices = 11;
 
+    /// <summary>Name of the child objects drawing the surface chunks.</summary>
+    public const string ChunkObjectName = "Voxel surface";
+
     private readonly VoxelSurfaceChunks _mesher = new();
     private VoxelDensityGrid? _terrainMap;
     private Mesh? _mesh;
+    private MeshFilter[] _chunkFilters = [];
+    private MeshRenderer[] _chunkRenderers = [];
+    private bool _oneRenderMesh;
     private MeshFilter? _meshFilter;
     private MeshRenderer? _meshRenderer;
     private MeshCollider? _meshCollider;
@@ -45,20 +53,23 @@ public sealed class VoxelWall : Component
     /// <summary>The density grid, or null before the wall is spawned.</summary>
     public VoxelDensityGrid? TerrainMap => _terrainMap;
 
-    /// <summary>The wall's own surface mesh, made when it is spawned.</summary>
-    public Mesh? SurfaceMesh => _mesh;
+    /// <summary>Vertices of the whole surface, all chunks together.</summary>
+    public int VertexCount => _mesher.VertexCount;
+
+    /// <summary>The surface chunk by chunk, as drawn: one mesh per 16 x 16-cell chunk (some may be empty).</summary>
+    public ReadOnlySpan<Mesh> SurfaceChunks => _mesher.Surfaces;
+
+    /// <summary>The renderers drawing <see cref="SurfaceChunks"/>, in the same order.</summary>
+    public ReadOnlySpan<MeshRenderer> ChunkRenderers => _chunkRenderers;
+
+    /// <summary>The one mesh of the whole surface when drawn as walls were before (<see cref="DrawAsOneMesh"/>), else null.</summary>
+    public Mesh? SurfaceMesh => _oneRenderMesh ? _mesh : null;
 
     public void OnSpawn()
     {
         if (!_meshFilter.IsAlive())
         {
             _meshFilter = GetComponent<MeshFilter>();
-        }
-
-        _mesh ??= new Mesh("Voxel wall") { IsDynamic = true };
-        if (_meshFilter != null)
-        {
-            _meshFilter.SharedMesh = _mesh;
         }
 
         if (!_meshRenderer.IsAlive())
@@ -88,9 +99,35 @@ public sealed class VoxelWall : Component
             _meshRenderer.SharedMaterial = VoxelWallMaterial.Create();
         }
 
+        DropForeignChunkObjects();
         _terrainMap = new VoxelDensityGrid(_size);
         _terrainMap.Fill(_structureType);
         CreateMeshData();
+    }
+
+    /// <summary>
+    /// Draws the whole surface as one mesh on the wall's own renderer, laid from all the chunks at every rebuild, as
+    /// walls did before each chunk had a renderer: kept so benchmarks can compare the two.
+    /// </summary>
+    internal void DrawAsOneMesh()
+    {
+        _oneRenderMesh = true;
+        foreach (var filter in _chunkFilters)
+        {
+            if (filter.IsAlive())
+            {
+                DestroyImmediate(filter.GameObject);
+            }
+        }
+
+        _chunkFilters = [];
+        _chunkRenderers = [];
+        _mesh ??= new Mesh("Voxel wall") { IsDynamic = true };
+        if (_terrainMap != null)
+        {
+            _terrainMap.Fill(_structureType);
+            CreateMeshData();
+        }
     }
 
     /// <summary>
@@ -134,7 +171,7 @@ public sealed class VoxelWall : Component
 
     public void CreateMeshData()
     {
-        if (_terrainMap == null || _mesh == null)
+        if (_terrainMap == null)
         {
             return;
         }
@@ -153,14 +190,22 @@ public sealed class VoxelWall : Component
         }
 
         // The surface is kept in chunks and only those the carving touched were marched again; their normals are
-        // the smooth ones a whole-mesh recalculation would give.
-        _mesh.Clear();
-        _mesh.SetVertices(_mesher.Vertices);
-        _mesh.SetTriangles(_mesher.Triangles);
-        _mesh.SetNormals(_mesher.Normals);
-        if (_meshFilter.IsAlive())
+        // the smooth ones a whole-mesh recalculation would give, so the seams between chunk meshes don't show.
+        if (_oneRenderMesh && _mesh != null)
         {
-            _meshFilter.SharedMesh = _mesh;
+            _mesher.Assemble();
+            _mesh.Clear();
+            _mesh.SetVertices(_mesher.Vertices);
+            _mesh.SetTriangles(_mesher.Triangles);
+            _mesh.SetNormals(_mesher.Normals);
+            if (_meshFilter.IsAlive())
+            {
+                _meshFilter.SharedMesh = _mesh;
+            }
+        }
+        else
+        {
+            ShowChunks();
         }
 
         // The collider takes the surface chunk by chunk: it looks again only at the chunks just marched, and
@@ -183,12 +228,84 @@ public sealed class VoxelWall : Component
         }
     }
 
+    /// <summary>
+    /// Points one child renderer at each chunk's mesh, making them the first time (or when the grid's size changed
+    /// the number of chunks), with the wall renderer's look. Chunks that did not change keep their mesh's version and
+    /// cost the renderer no upload.
+    /// </summary>
+    private void ShowChunks()
+    {
+        var look = _meshRenderer.IsAlive() ? _meshRenderer : null;
+        if (look == null)
+        {
+            return;
+        }
+
+        var surfaces = _mesher.Surfaces;
+        if (_chunkFilters.Length != surfaces.Length)
+        {
+            foreach (var old in _chunkFilters)
+            {
+                if (old.IsAlive())
+                {
+                    DestroyImmediate(old.GameObject);
+                }
+            }
+
+            _chunkFilters = new MeshFilter[surfaces.Length];
+            _chunkRenderers = new MeshRenderer[surfaces.Length];
+            for (var i = 0; i < surfaces.Length; i++)
+            {
+                var go = new GameObject(ChunkObjectName, Transform) { Layer = GameObject.Layer };
+                _chunkFilters[i] = go.AddComponent<MeshFilter>();
+                _chunkRenderers[i] = go.AddComponent<MeshRenderer>();
+            }
+        }
+
+        if (_meshFilter.IsAlive())
+        {
+            _meshFilter.SharedMesh = null;
+        }
+
+        for (var i = 0; i < surfaces.Length; i++)
+        {
+            _chunkFilters[i].SharedMesh = surfaces[i];
+            var r = _chunkRenderers[i];
+            r.SharedMaterial = look.SharedMaterial;
+            r.CastShadows = look.CastShadows;
+        }
+    }
+
+    /// <summary>
+    /// A wall cloned from a live one comes with copies of the original's chunk objects, still drawing the original's
+    /// meshes: they go, and this wall makes its own.
+    /// </summary>
+    private void DropForeignChunkObjects()
+    {
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child.Name == ChunkObjectName && Array.IndexOf(_chunkFilters, child.GetComponent<MeshFilter>()) < 0)
+            {
+                DestroyImmediate(child);
+            }
+        }
+    }
+
     private void Hide()
     {
         _hidden = true;
         if (_meshRenderer.IsAlive())
         {
             _meshRenderer.Enabled = false;
+        }
+
+        foreach (var r in _chunkRenderers)
+        {
+            if (r.IsAlive())
+            {
+                r.Enabled = false;
+            }
         }
 
         if (_meshCollider.IsAlive())

@@ -8,7 +8,9 @@ namespace Platform.Particles;
 
 /// <summary>
 /// Draws every enabled particle effect and trail inside the 3D pass as camera-facing quads, one batch per effect,
-/// after the opaque geometry. Depth is tested but not written, so effects never hide each other.
+/// after the opaque geometry. Depth is tested but not written, so effects never hide each other. Quads big on screen
+/// (a blast's smoke, dust and fireball) go to the reduced target first and are laid over the scene in one pass;
+/// streaks and small quads (sparks, grit) and trails stay at full resolution and are drawn over them.
 /// </summary>
 internal sealed class FxRenderPass : IRenderPass
 {
@@ -30,6 +32,20 @@ internal sealed class FxRenderPass : IRenderPass
         }
 
         Rlgl.DrawRenderBatchActive();
+        var reduced = context.ReducedEffects;
+        var split = reduced != null && context.Scene != null && AnyReduced(systems, context);
+        if (split)
+        {
+            reduced!.Begin(context.Scene!);
+            Rlgl.DisableBackfaceCulling();
+            for (var i = 0; i < systems.Count; i++)
+            {
+                DrawParticles(systems[i], context, Layer.Reduced);
+            }
+
+            reduced.End(context.View, context.Projection);
+        }
+
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < trails.Count; i++)
@@ -39,7 +55,7 @@ internal sealed class FxRenderPass : IRenderPass
 
         for (var i = 0; i < systems.Count; i++)
         {
-            DrawParticles(systems[i], context);
+            DrawParticles(systems[i], context, split ? Layer.Sharp : Layer.All);
         }
 
         Raylib.EndBlendMode();
@@ -51,17 +67,64 @@ internal sealed class FxRenderPass : IRenderPass
     {
     }
 
-    private static void DrawParticles(ParticleSystem ps, RenderContext ctx)
+    private enum Layer
+    {
+        All,
+        Sharp,
+        Reduced,
+    }
+
+    private static bool AnyReduced(IReadOnlyList<ParticleSystem> systems, RenderContext ctx)
+    {
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            var p = ps.Particles;
+            if (p.Count == 0 || !ps.Renderer.Enabled || ps.Renderer.StretchedBillboard)
+            {
+                continue;
+            }
+
+            var t = ps.Transform;
+            var origin = t.Position;
+            var rotation = t.Rotation;
+            for (var i = 0; i < p.Count; i++)
+            {
+                ps.Appearance(i, out var size, out var color);
+                if (ToByte(color.A) != 0 && InReducedLayer(ps, ctx, ps.WorldPosition(i, origin, rotation), size))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool InReducedLayer(ParticleSystem ps, RenderContext ctx, Vector3 center, float size) =>
+        ReducedEffectsTarget.Takes(
+            ReducedEffectsTarget.ScreenShare(size, center, ctx.CameraPosition, ctx.CameraForward, ctx.Projection.M22),
+            ps.Renderer.StretchedBillboard);
+
+    private static void DrawParticles(ParticleSystem ps, RenderContext ctx, Layer layer)
     {
         var p = ps.Particles;
         var r = ps.Renderer;
-        if (p.Count == 0 || !r.Enabled)
+        if (p.Count == 0 || !r.Enabled || (layer == Layer.Reduced && r.StretchedBillboard))
         {
             return;
         }
 
         var texture = GpuTextures.Get(r.Texture ?? DefaultParticleSprite.Texture);
-        Raylib.BeginBlendMode(r.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        if (layer == Layer.Reduced)
+        {
+            ReducedEffectsTarget.SetBlend(r.Additive);
+        }
+        else
+        {
+            Raylib.BeginBlendMode(r.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        }
+
         var t = ps.Transform;
         var origin = t.Position;
         var rotation = t.Rotation;
@@ -71,6 +134,13 @@ internal sealed class FxRenderPass : IRenderPass
         {
             var center = ps.WorldPosition(i, origin, rotation);
             ps.Appearance(i, out var size, out var color);
+            // A fading puff whose alpha rounds to nothing adds nothing, blended or additive, but a big one still
+            // costs every pixel it covers.
+            if (ToByte(color.A) == 0 || (layer != Layer.All && InReducedLayer(ps, ctx, center, size) != (layer == Layer.Reduced)))
+            {
+                continue;
+            }
+
             var half = size * 0.5f;
             var right = ctx.CameraRight * half;
             var up = ctx.CameraUp * half;

@@ -15,15 +15,17 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    /// <summary>Whether the library is in its swept-contact search; null if this library version hides it elsewhere.</summary>
+    /// <summary>
+    /// Whether the library is in its sweep pass. Its broad-phase filter sees both the step's overlapping pairs and
+    /// the candidates of every sweep, and only this flag tells them apart; looked up once, a plain call after that.
+    /// Null if a library version lacks it: then every pair sweeps as the library chooses.
+    /// </summary>
     private static readonly Func<World, bool>? s_sweeping = typeof(World)
-        .GetProperty("IsDiscoveringCcdContacts", BindingFlags.NonPublic | BindingFlags.Instance)?.GetMethod?.CreateDelegate<Func<World, bool>>();
+        .GetProperty("IsDiscoveringCcdContacts", BindingFlags.Instance | BindingFlags.NonPublic)?.GetMethod?
+        .CreateDelegate<Func<World, bool>>();
 
     private readonly World _world;
     private readonly Dictionary<ulong, ShapeInfo> _shapes;
-
-    /// <summary>Whether the pairs rule for bodies moving together is in force with this library version.</summary>
-    internal static bool SeesSweepSearch => s_sweeping != null;
     private readonly LayerMatrix _layers;
     private readonly IgnoredPairs _ignored;
     private readonly TriggerTracker _triggers;
@@ -39,12 +41,16 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         _inner = inner;
     }
 
-    /// <summary>The step in progress, for the swept pairs' travel.</summary>
-    public float StepDt { get; set; }
+    /// <summary>The length of the step being taken; a sweep covers a body's travel over it.</summary>
+    public float StepDt { get; set; } = 1f / 50f;
+
+    /// <summary>Whether the pass of sweeps can be told from the step's pairs, so that sweeps that cannot matter are left out.</summary>
+    public static bool TrimsSweeps => s_sweeping != null;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is RigidBodyShape { RigidBody: var ja } && proxyB is RigidBodyShape { RigidBody: var jb } && MoveTogether(ja, jb))
+        if (s_sweeping != null && proxyA is RigidBodyShape sweptA && proxyB is RigidBodyShape sweptB &&
+            s_sweeping(_world) && !SweepMatters(sweptA, sweptB, StepDt))
         {
             return false;
         }
@@ -128,25 +134,89 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     /// <summary>
-    /// Two moving bodies sweep against each other only when they move apart or together fast enough for one to pass
-    /// into the other within the step, by the rule that decides who sweeps at all, taken on their motion relative to
-    /// each other (see <see cref="MotionGuard"/>). The pieces of one broken thing fly off side by side, each fast
-    /// enough to sweep against the room but hardly moving against its neighbours; spinning a hair apart, each such
-    /// pair cost the library's sweep its full search, and a blast's first frames went to them (about 100 ms of a
-    /// 120 ms frame in the garage). They keep their plain contacts, as two slow bodies do. Only the sweep search
-    /// asks this; bodies whose owner asked for continuous detection sweep against everything as before.
+    /// A sweep is there to stop a fast piece passing through something within one step, and each one is a chain of
+    /// distance tests (longer with spin), repeated in every pass of the library's sweeps, against every shape in the
+    /// box the piece's step spans. After a blast that box holds dozens of other pieces and, by a carved wall, hundreds
+    /// of its triangles, and sweeps took most of the steps after a chain. Two kinds are left out:
+    /// - Two moving bodies that sweep only because they are fast for a step (debris), not because they were set to
+    ///   (a round, a thrown charge), unless one moves fast against the other: what a piece must not pass through is
+    ///   the shell, the panes and whatever else is held still, and those pairs still sweep. Pieces of a pile still meet by their touching contacts; and a
+    ///   piece that a sweep stops no longer drags the pieces it meets into the sweeps of the passes after.
+    /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
+    ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
     /// </summary>
-    private bool MoveTogether(RigidBody a, RigidBody b)
+    internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt)
     {
-        if (a.MotionType != MotionType.Dynamic || b.MotionType != MotionType.Dynamic || s_sweeping == null || !s_sweeping(_world) ||
-            a.Tag is not PhysicsBody { Owner: { } ra } pa || b.Tag is not PhysicsBody { Owner: { } rb } pb ||
-            ra.CollisionDetectionMode != CollisionDetectionMode.Discrete || rb.CollisionDetectionMode != CollisionDetectionMode.Discrete)
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        var movingA = bodyA.MotionType == MotionType.Dynamic;
+        var movingB = bodyB.MotionType == MotionType.Dynamic;
+        if (movingA && movingB)
+        {
+            return SetToSweep(bodyA) || SetToSweep(bodyB) || PassesThrough(bodyA, bodyB, dt);
+        }
+
+        if (movingA && b is TriangleShape triangleB && bodyB.MotionType == MotionType.Static)
+        {
+            return MayTouch(a, triangleB, dt);
+        }
+
+        if (movingB && a is TriangleShape triangleA && bodyA.MotionType == MotionType.Static)
+        {
+            return MayTouch(b, triangleA, dt);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Two pieces of debris sweep against each other only when one could pass into the other within the step by the
+    /// rule that decides who sweeps at all (see <see cref="MotionGuard"/>), taken on their motion relative to each
+    /// other: a chip flung at a drifting plank still stops at it, while the pieces of one broken thing flying off side
+    /// by side, hardly moving against each other, keep their plain contacts.
+    /// </summary>
+    private static bool PassesThrough(RigidBody a, RigidBody b, float dt)
+    {
+        if (a.Tag is not PhysicsBody pa || b.Tag is not PhysicsBody pb)
+        {
+            return true;
+        }
+
+        var travel = (a.Velocity - b.Velocity).Length() * dt;
+        return travel > MathF.Max(MotionGuard.MinSweptTravel, MathF.Min(pa.MinExtent, pb.MinExtent) * 0.5f);
+    }
+
+    private static bool SetToSweep(RigidBody body) =>
+        body.Tag is PhysicsBody { Owner.CollisionDetectionMode: not CollisionDetectionMode.Discrete };
+
+    private static bool MayTouch(RigidBodyShape piece, TriangleShape triangle, float dt)
+    {
+        var wall = triangle.RigidBody;
+        ref readonly var t = ref triangle.Mesh.Indices[triangle.Index];
+        var vertices = triangle.Mesh.Vertices;
+        var normal = JVector.Transform(t.Normal, wall.Orientation);
+        var a = JVector.Transform(vertices[t.IndexA], wall.Orientation) + wall.Position;
+
+        var body = piece.RigidBody;
+        var from = body.Position;
+        var step = body.Velocity * dt;
+        var reach = body.Tag is PhysicsBody { SweepReach: > 0f and var known } ? known : MotionGuard.Reach(piece);
+
+        var start = JVector.Dot(normal, from - a);
+        var end = start + JVector.Dot(normal, step);
+        if ((start > reach && end > reach) || (start < -reach && end < -reach))
         {
             return false;
         }
 
-        var travel = (a.Velocity - b.Velocity).Length() * StepDt;
-        return travel <= MathF.Max(MotionGuard.MinSweptTravel, MathF.Min(pa.MinExtent, pb.MinExtent) * 0.5f);
+        // Within reach of the plane, but maybe far along it: the triangle's own bounding sphere against the path.
+        var b = JVector.Transform(vertices[t.IndexB], wall.Orientation) + wall.Position;
+        var c = JVector.Transform(vertices[t.IndexC], wall.Orientation) + wall.Position;
+        var middle = (a + b + c) * (1f / 3f);
+        var size = MathF.Sqrt(MathF.Max((a - middle).LengthSquared(), MathF.Max((b - middle).LengthSquared(), (c - middle).LengthSquared())));
+        var along = step.LengthSquared() > 0f ? Math.Clamp(JVector.Dot(middle - from, step) / step.LengthSquared(), 0f, 1f) : 0f;
+        var near = reach + size;
+        return (from + (step * along) - middle).LengthSquared() <= near * near;
     }
 
     private bool SimpleAllowed(PhysicsBody a, PhysicsBody b) =>
@@ -156,3 +226,4 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer) &&
         !_ignored.Contains(a.Collider, b.Collider);
 }
+

@@ -33,10 +33,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Contacts = new ContactReporter(Shapes);
         Bodies = new BodyRegistry(World, Shapes, Contacts);
         Rest = new RestDamping(World);
-        var filters = _filters = new CollisionFilters(World, Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
+        _filters = new CollisionFilters(World, Shapes, Layers, IgnoredPairs, Contacts.Triggers, World.NarrowPhaseFilter);
         Queries = new PhysicsQueries(World, Shapes, Flush);
-        World.BroadPhaseFilter = filters;
-        World.NarrowPhaseFilter = filters;
+        World.BroadPhaseFilter = _filters;
+        World.NarrowPhaseFilter = _filters;
         World.PostStep += Contacts.OnPostStep;
         World.IslandDeactivated += OnIslandDeactivated;
         Transform.ParentChanged += Bodies.OnParentChanged;

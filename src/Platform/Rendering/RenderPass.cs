@@ -22,6 +22,12 @@ internal sealed class RenderContext
 
     public int WindowWidth;
     public int WindowHeight;
+
+    /// <summary>The target world passes draw into, when they may draw part of their work elsewhere and lay it over.</summary>
+    public RenderTarget? Scene;
+
+    /// <summary>Where world passes draw big, soft blended quads (with <see cref="Scene"/>); null draws them in the scene.</summary>
+    public ReducedEffectsTarget? ReducedEffects;
 }
 
 /// <summary>

@@ -16,6 +16,7 @@ internal sealed class WindowPresenter : IPresenter
     private readonly PostProcess _capturePost = new();
     private RenderTarget? _captureImage;
     private readonly RenderContext _context = new();
+    private readonly ReducedEffectsTarget _reducedEffects = new();
     private readonly Stopwatch _clock = new();
 
     /// <summary>Where to save the next frame as PNG; cleared once written.</summary>
@@ -45,6 +46,7 @@ internal sealed class WindowPresenter : IPresenter
         _capturePost.Unload();
         _captureImage?.Unload();
         _captureImage = null;
+        _reducedEffects.Unload();
     }
 
     public void Render()
@@ -64,6 +66,8 @@ internal sealed class WindowPresenter : IPresenter
         _context.WindowHeight = height;
         _context.TargetWidth = scene.Width;
         _context.TargetHeight = scene.Height;
+        _context.Scene = scene;
+        _context.ReducedEffects = _reducedEffects;
 
         Raylib.BeginTextureMode(scene.Target);
         Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? Color.Black));
@@ -80,6 +84,8 @@ internal sealed class WindowPresenter : IPresenter
         }
 
         Raylib.EndTextureMode();
+        _context.Scene = null;
+        _context.ReducedEffects = null;
         _post.Present(width, height);
         PassTimings.End(PassTimings.Post);
 

@@ -49,13 +49,52 @@ public sealed class VoxelSurfaceChunksTests
         var most = (((int)(x + reach) / 16) - ((int)MathF.Max(0, x - reach) / 16) + 1) * (((int)(y + reach) / 16) - ((int)MathF.Max(0, y - reach) / 16) + 1);
         Assert.InRange(chunks.LastChunksBuilt, 1, most);
 
+        AssertMatchesAWholeBuild(grid, chunks);
+    }
+
+    /// <summary>
+    /// One sample emptied on either side of a chunk seam (x or y = 16): its cubes' faces shade vertices one cube
+    /// further out, so the chunk next door must be marched again too, or its border normals go stale.
+    /// </summary>
+    [Theory]
+    [InlineData(15, 5)]
+    [InlineData(16, 5)]
+    [InlineData(17, 5)]
+    [InlineData(18, 5)]
+    [InlineData(5, 17)]
+    [InlineData(17, 15)]
+    public void ASingleSampleBesideASeamRedrawsBothSides(int x, int y)
+    {
+        var grid = new VoxelDensityGrid(Size);
+        grid.Fill(StructureType.Wall);
+        var chunks = new VoxelSurfaceChunks();
+        chunks.Build(grid);
+
+        grid[x, y, 1] = 1f;
+        chunks.Build(grid);
+
+        AssertMatchesAWholeBuild(grid, chunks);
+    }
+
+    private static void AssertMatchesAWholeBuild(VoxelDensityGrid grid, VoxelSurfaceChunks chunks)
+    {
         var whole = new MarchingCubesMesher();
         whole.Build(grid);
         var normals = Array.Empty<Vector3>();
         whole.ComputeNormals(ref normals);
         var expected = Triangles(whole.Vertices, whole.Triangles, normals);
-        var actual = Triangles(chunks.Vertices, chunks.Triangles, chunks.Normals);
+        // What is drawn, chunk mesh by chunk mesh, and the chunks laid into one mesh.
+        var actual = new Dictionary<string, Vector3[]>();
+        foreach (var surface in chunks.Surfaces)
+        {
+            foreach (var (key, n) in Triangles(surface.VertexSpan, surface.TriangleSpan, surface.NormalSpan))
+            {
+                actual[key] = n;
+            }
+        }
 
+        chunks.Assemble();
+        Assert.Equal(actual.Keys.Order(), Triangles(chunks.Vertices, chunks.Triangles, chunks.Normals).Keys.Order());
         Assert.Equal(expected.Count, actual.Count);
         foreach (var (key, n) in expected)
         {

@@ -86,6 +86,7 @@ public sealed class VoxelWallColliderTests : IDisposable
     public void RaysIntoACraterAcrossAChunkSeamHitTheSurfaceTheWallShows()
     {
         var rebuilds = _wall.GetComponent<MeshCollider>()!.ChunkRebuilds;
+        var versions = _wall.SurfaceChunks.ToArray().Select(m => m.Version).ToArray();
         _wall.RemoveTerrain(new Vector3(2f, _face, -2f), 3f, 1f);
         _host.Step();
 
@@ -105,8 +106,11 @@ public sealed class VoxelWallColliderTests : IDisposable
 
         Assert.True(deepest < _face - 0.2f, $"the crater's floor {deepest:F2} is not below the face {_face:F2}");
 
-        // A crater this size touches a few of the 144 collider cells, not the wall.
+        // A crater this size touches a few of the 144 collider cells, not the wall, and the four drawn chunks
+        // around the seams it straddles: only those are uploaded again.
         Assert.InRange(_wall.GetComponent<MeshCollider>()!.ChunkRebuilds - rebuilds, 1, 12);
+        var redrawn = _wall.SurfaceChunks.ToArray().Where((m, i) => m.Version != versions[i]).Count();
+        Assert.InRange(redrawn, 1, 4);
     }
 
     [Theory]
@@ -149,26 +153,36 @@ public sealed class VoxelWallColliderTests : IDisposable
     }
 
     /// <summary>Where a ray first meets the wall's drawn mesh (front faces), in world height.</summary>
-    private float? ShownSurface(Vector3 origin, Vector3 direction)
+    private float? ShownSurface(Vector3 origin, Vector3 direction) =>
+        Drawn(_wall, origin, direction, out var distance) ? origin.Y + (direction.Y * distance) : null;
+
+    /// <summary>The nearest front face any of the wall's enabled chunk renderers draws along a ray.</summary>
+    internal static bool Drawn(VoxelWall wall, Vector3 origin, Vector3 direction, out float nearest)
     {
-        var mesh = _wall.SurfaceMesh!;
-        var v = mesh.VertexSpan;
-        var t = mesh.TriangleSpan;
-        float? best = null;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i + 2 < t.Length; i += 3)
+        nearest = float.MaxValue;
+        foreach (var renderer in wall.ChunkRenderers)
         {
-            var a = _wall.Transform.TransformPoint(v[t[i]]);
-            var b = _wall.Transform.TransformPoint(v[t[i + 1]]);
-            var c = _wall.Transform.TransformPoint(v[t[i + 2]]);
-            if (Intersect(origin, direction, a, b, c, out var distance) && distance < bestDistance)
+            var mesh = renderer.GetComponent<MeshFilter>()!.SharedMesh;
+            if (!renderer.Enabled || mesh == null)
             {
-                bestDistance = distance;
-                best = origin.Y + (direction.Y * distance);
+                continue;
+            }
+
+            var v = mesh.VertexSpan;
+            var t = mesh.TriangleSpan;
+            for (var i = 0; i + 2 < t.Length; i += 3)
+            {
+                var a = renderer.Transform.TransformPoint(v[t[i]]);
+                var b = renderer.Transform.TransformPoint(v[t[i + 1]]);
+                var c = renderer.Transform.TransformPoint(v[t[i + 2]]);
+                if (Intersect(origin, direction, a, b, c, out var distance) && distance < nearest)
+                {
+                    nearest = distance;
+                }
             }
         }
 
-        return best;
+        return nearest < float.MaxValue;
     }
 
     private static bool Intersect(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, out float distance)
@@ -241,6 +255,12 @@ public sealed class BrickWallColliderInPlayTests
 
         var hole = OpenSpot(centre - 0.5f, centre + 0.5f, 0.9f, 1.9f, 0.12f);
         Assert.True(hole.HasValue, "the blast left no hole a stone fits through");
+
+        // What is drawn matches: the chunk renderers show the hole open and the brick below it whole.
+        var front = WorkshopRoom.Back - 1f;
+        Assert.False(VoxelWallColliderTests.Drawn(wall, new Vector3(hole.Value.X, hole.Value.Y, front), Vector3.UnitZ, out _), "the hole is drawn closed");
+        Assert.True(VoxelWallColliderTests.Drawn(wall, new Vector3(centre, 0.35f, front), Vector3.UnitZ, out var brick), "the brick below the hole is not drawn");
+        Assert.Equal(1f, brick, 2);
         var through = Throw(new Vector3(hole.Value.X, hole.Value.Y + 0.01f, WorkshopRoom.Back - 0.4f), 8f);
         var against = Throw(new Vector3(centre, 0.35f, WorkshopRoom.Back - 0.4f), 8f);
         float furthest = float.MinValue, deepest = float.MinValue;

@@ -32,12 +32,16 @@ public sealed class VoxelWallTests : IDisposable
     public void SpawnedWallShowsItsFlatFrontAndSitsOnTheWallLayer()
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
-        var mesh = wall.SurfaceMesh!;
+        var mesh = Assert.Single(wall.SurfaceChunks.ToArray());
+        var chunk = Assert.Single(wall.ChunkRenderers.ToArray());
 
         Assert.Equal(1, wall.RebuildCount);
         Assert.Equal(77, mesh.VertexCount);
+        Assert.Equal(77, wall.VertexCount);
         Assert.All(mesh.NormalSpan.ToArray(), n => Assert.Equal(-Vector3.UnitZ, n));
-        Assert.Same(mesh, wall.GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Same(mesh, chunk.GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Same(wall.GetComponent<MeshRenderer>()!.SharedMaterial, chunk.SharedMaterial);
+        Assert.Null(wall.GetComponent<MeshFilter>()!.SharedMesh);
         Assert.True(Platform.Physics.Physics.Raycast(new Vector3(1.3f, 0.7f, -5f), Vector3.UnitZ, out var face, 10f, WallMask));
         Assert.Same(wall.GetComponent<MeshCollider>(), face.Collider);
         Assert.Equal(-0.9998f, face.Point.Z, 3);
@@ -60,7 +64,7 @@ public sealed class VoxelWallTests : IDisposable
         carver.HitsPerFrame = hits;
         _host.Step();
         Assert.Equal(2, wall.RebuildCount);
-        Assert.True(wall.SurfaceMesh!.VertexCount > 77);
+        Assert.True(wall.VertexCount > 77);
 
         _host.Run(3);
         Assert.Equal(2, wall.RebuildCount);
@@ -71,12 +75,11 @@ public sealed class VoxelWallTests : IDisposable
     {
         var wall = VoxelWallFactory.Spawn("wall", new Vector3(10, 6, 2));
         wall.RemoveTerrain(wall.Transform.TransformPoint(wall.TerrainMap!.LocalPoint(5, 3, 1)), 1f, 0.3f);
-        var version = wall.SurfaceMesh!.Version;
         _host.Step();
 
         Assert.Equal(0.3f, wall.TerrainMap[5, 3, 1], 5);
-        Assert.Equal(77, wall.SurfaceMesh.VertexCount);
-        Assert.True(wall.SurfaceMesh.Version > version);
+        Assert.Equal(2, wall.RebuildCount);
+        Assert.Equal(77, wall.VertexCount);
     }
 
     [Fact]
@@ -116,6 +119,7 @@ public sealed class VoxelWallTests : IDisposable
 
         Assert.True(wall.IsHidden);
         Assert.False(wall.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(wall.ChunkRenderers.ToArray(), r => Assert.False(r.Enabled));
         Assert.False(wall.GetComponent<MeshCollider>()!.Enabled);
         Assert.Empty(Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 5f, WallMask));
 
@@ -140,8 +144,15 @@ public sealed class VoxelWallTests : IDisposable
         a.RemoveTerrain(a.Transform.Position + new Vector3(0, 0, -0.5f), 1.5f, 1.5f);
         _host.Step();
 
-        Assert.NotSame(a.SurfaceMesh, b.SurfaceMesh);
-        Assert.Equal(35, b.SurfaceMesh!.VertexCount);
-        Assert.NotEqual(35, a.SurfaceMesh!.VertexCount);
+        Assert.NotSame(a.SurfaceChunks[0], b.SurfaceChunks[0]);
+        Assert.Equal(35, b.VertexCount);
+        Assert.NotEqual(35, a.VertexCount);
+
+        // A clone of the carved, live wall draws only its own fresh chunks, not copies of the original's.
+        var c = EngineObject.Instantiate(a.GameObject).GetComponent<VoxelWall>()!;
+        var drawn = c.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject != c.GameObject).ToArray();
+        Assert.Equal(c.ChunkRenderers.ToArray(), drawn);
+        Assert.Same(c.SurfaceChunks[0], drawn[0].GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Equal(35, c.VertexCount);
     }
 }

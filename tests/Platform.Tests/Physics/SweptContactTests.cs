@@ -6,41 +6,65 @@ namespace Platform.Tests.Physics;
 /// <summary>
 /// A swept piece stops at the first thing in its path wherever it strikes it: flat or tumbling, on a slab's middle
 /// or far out towards its edge, whatever the friction. A light piece's predicted contact off its centre line used to
-/// spin it instead of stopping it, and it went on through a metre of slab.
+/// spin it instead of stopping it, and it went on through a metre of slab. The same holds for a sheet of small
+/// triangles with no depth at all, where only the sweeps against the few triangles in a piece's path may be left.
 /// </summary>
 public class SweptContactTests
 {
-    public static TheoryData<string, float, float> Strikes()
+    public static TheoryData<string, string, float, float> Strikes()
     {
-        var data = new TheoryData<string, float, float>();
+        var data = new TheoryData<string, string, float, float>();
         foreach (var piece in new[] { "chip", "slat", "tumbling slat" })
         {
             foreach (var friction in new[] { 0f, 0.6f })
             {
                 foreach (var speed in new[] { 30f, 60f, 100f })
                 {
-                    data.Add(piece, friction, speed);
+                    data.Add("slab", piece, friction, speed);
                 }
             }
+        }
+
+        // A 2 cm chip goes through a sheet with no depth on the bare library too (sweeps or none); the engine's
+        // carved walls are closed meshes with depth.
+        foreach (var speed in new[] { 10f, 60f, 100f })
+        {
+            data.Add("sheet", "slat", 0.6f, speed);
         }
 
         return data;
     }
 
+    [Fact]
+    public void TheSweepPassCanBeToldFromTheStepsPairs() => Assert.True(CollisionFilters.TrimsSweeps);
+
     [Theory]
     [MemberData(nameof(Strikes))]
-    public void AFastSmallPieceStopsOnTheSideItCameFrom(string piece, float friction, float speed)
+    public void AFastSmallPieceStopsOnTheSideItCameFrom(string ceiling, string piece, float friction, float speed)
     {
         const float face = 3f;
         var pieces = new List<Rigidbody>();
         using var scene = new PhysicsScene(() =>
         {
-            // A ceiling slab a metre deep, struck from below at points across it.
+            // A ceiling struck from below at points across it: a slab a metre deep, or a sheet of 25 cm cells
+            // facing down.
             var slab = new GameObject("Slab");
-            slab.Transform.Position = new Vector3(0, face + 0.5f, 0);
-            var box = slab.AddComponent<BoxCollider>();
-            box.Size = new Vector3(8f, 1f, 7f);
-            box.Material.DynamicFriction = friction;
+            if (ceiling == "slab")
+            {
+                slab.Transform.Position = new Vector3(0, face + 0.5f, 0);
+                var box = slab.AddComponent<BoxCollider>();
+                box.Size = new Vector3(8f, 1f, 7f);
+                box.Material.DynamicFriction = friction;
+            }
+            else
+            {
+                slab.Transform.Position = new Vector3(-4f, face, 4f);
+                slab.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+                var sheet = slab.AddComponent<MeshCollider>();
+                sheet.SharedMesh = MeshColliderTests.Grid(32, 0.25f, (_, _) => 0f);
+                sheet.Material.DynamicFriction = friction;
+            }
+
             var rand = new Random(7);
             for (var i = 0; i < 12; i++)
             {
