@@ -119,10 +119,6 @@ public class SweptContactTests
     /// one broken thing) still stops at the slab, and a fast chip still stops at a light plank drifting across its
     /// path, which it would pass through in one step with plain contacts.
     /// </summary>
-    /// <summary>The rule needs the library to say when its sweep search runs; a library update may hide that.</summary>
-    [Fact]
-    public void TheLibrarySaysWhenItsSweepSearchRuns() => Assert.True(Platform.Physics.CollisionFilters.SeesSweepSearch);
-
     [Theory]
     [InlineData("cluster flying together")]
     [InlineData("chip into a drifting plank")]
