@@ -2,9 +2,9 @@ using Demolix;
 using Demolix.Content;
 
 /// <summary>
-/// What outlives every scene: the effect pools with the scene flow on the same object (the flow's sweep finds the
-/// pooled effects among that object's children), the language, the review prompt, the fade overlay and the review
-/// card. Every scene builder asks for them; the first scene of a run makes them, later ones find them.
+/// What outlives every scene: the effect pools with the scene flow on the same object, the language, the review
+/// prompt, the fade overlay and the review card. Every scene builder asks for them; the first scene of a run makes
+/// them, later ones find them.
 /// </summary>
 public sealed class GameServices : Component
 {

@@ -1,9 +1,8 @@
 using System.Collections;
 
 /// <summary>
-/// Carries out scene requests: slow motion ends, the screen darkens, every pooled effect still out goes back to its
-/// pool, and the requested scene replaces the current one and comes up out of black. Sits on the persistent object
-/// that also holds the effect pools, so the sweep finds the pooled effects among its own children.
+/// Carries out scene requests: slow motion ends, the screen darkens, and the requested scene replaces the current one
+/// and comes up out of black (the effect pools take back whatever is still out when it loads).
 /// </summary>
 public sealed class MenuController : Component
 {
@@ -27,7 +26,6 @@ public sealed class MenuController : Component
     public string _comingSoonScene = Demolix.GameScenes.ComingSoon;
 
     private readonly WaitForEndOfFrame _sceneWait = WaitForEndOfFrame.Instance;
-    private readonly List<Poolable> _sweep = new();
     private bool _loadingScene;
 
     public bool IsLoadingScene => _loadingScene;
@@ -72,7 +70,6 @@ public sealed class MenuController : Component
         }
 
         _loadingScene = false;
-        ReturnPooledEffects();
         switch (sceneName)
         {
             case SceneName.Demolix:
@@ -86,32 +83,6 @@ public sealed class MenuController : Component
                 SceneManager.LoadScene(Resolve(_menuGameScene));
                 break;
         }
-    }
-
-    /// <summary>Effects still playing are handed back before their scene goes, so none plays on in the next one.</summary>
-    private void ReturnPooledEffects()
-    {
-        if (!ObjectPoolManager.instanceExists)
-        {
-            return;
-        }
-
-        var pools = ObjectPoolManager.instance!;
-        _sweep.Clear();
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            if (Transform.GetChild(i).GameObject.GetComponent<Poolable>() is { IsActiveAndEnabled: true } poolable)
-            {
-                _sweep.Add(poolable);
-            }
-        }
-
-        foreach (var poolable in _sweep)
-        {
-            pools.ReturnPoolable(poolable);
-        }
-
-        _sweep.Clear();
     }
 
     private string Resolve(string scene)

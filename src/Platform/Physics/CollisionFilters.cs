@@ -140,8 +140,9 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     /// of its triangles, and sweeps took most of the steps after a chain. Two kinds are left out:
     /// - Two moving bodies that sweep only because they are fast for a step (debris), not because they were set to
     ///   (a round, a thrown charge), unless one moves fast against the other: what a piece must not pass through is
-    ///   the shell, the panes and whatever else is held still, and those pairs still sweep. Pieces of a pile still meet by their touching contacts; and a
-    ///   piece that a sweep stops no longer drags the pieces it meets into the sweeps of the passes after.
+    ///   the shell, the panes and whatever else is held still, and those pairs still sweep. Pieces of a pile still
+    ///   meet by their touching contacts; and a piece that a sweep stops no longer drags the pieces it meets into the
+    ///   sweeps of the passes after.
     /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
     ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
     /// </summary>
@@ -200,7 +201,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         var body = piece.RigidBody;
         var from = body.Position;
         var step = body.Velocity * dt;
-        var reach = body.Tag is PhysicsBody { SweepReach: > 0f and var known } ? known : MotionGuard.Reach(piece);
+        var reach = body.Tag is PhysicsBody { Reach: > 0f and var known } ? known : MotionGuard.Reach(piece);
 
         var start = JVector.Dot(normal, from - a);
         var end = start + JVector.Dot(normal, step);
@@ -226,4 +227,3 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         a.Body.CollisionsEnabled && b.Body.CollisionsEnabled && _layers.Collides(a.Layer, b.Layer) &&
         !_ignored.Contains(a.Collider, b.Collider);
 }
-

@@ -79,21 +79,6 @@ internal sealed class MotionGuard
         {
             jb.EnableCcd = sweep;
         }
-
-        // Read by the sweep filter for every candidate of the body's sweep: measured here once a step instead.
-        pb.SweepReach = sweep ? Reach(jb) : 0f;
-    }
-
-    /// <summary>The farthest any part of the body's shapes is from its centre of mass, for any turn of the body.</summary>
-    public static float Reach(RigidBody jb)
-    {
-        var reach = 0f;
-        foreach (var shape in jb.Shapes)
-        {
-            reach = MathF.Max(reach, Reach(shape));
-        }
-
-        return reach;
     }
 
     /// <summary>The farthest corner of the shape's box in its body's own frame, measured from the centre of mass.</summary>

@@ -40,9 +40,6 @@ internal sealed class PhysicsBody
 
     public Vector3 ComOffset;
 
-    /// <summary>While the body sweeps: how far any part of it is from its centre of mass, whatever its turn; else 0.</summary>
-    public float SweepReach;
-
     /// <summary>The shapes last built from the colliders, their owners and what they were built from (see <see cref="ShapeKey"/>).</summary>
     public readonly List<RigidBodyShape> BuiltShapes = new(1);
     public readonly List<ShapeInfo> BuiltInfos = new(1);

@@ -83,7 +83,7 @@ internal sealed class RestDamping
         if (!Enabled || rb.IsKinematic || rb.SleepThreshold == 0f || pb.OutOfWorld)
         {
             pb.QuietTime = 0f;
-            if (Enabled && (!rb.IsKinematic || data.Velocity != JVector.Zero || data.AngularVelocity != JVector.Zero))
+            if (Enabled && RestAlone && (!rb.IsKinematic || data.Velocity != JVector.Zero || data.AngularVelocity != JVector.Zero))
             {
                 _unsettledIslands.Add(jb.Island);
             }
@@ -98,7 +98,11 @@ internal sealed class RestDamping
             : 0f;
         if (pb.QuietTime < RestAfter)
         {
-            _unsettledIslands.Add(jb.Island);
+            // Only resting alone asks which groups are unsettled: no set to fill for every awake body otherwise.
+            if (RestAlone)
+            {
+                _unsettledIslands.Add(jb.Island);
+            }
         }
         else if (RestAlone && jb.Constraints.Count == 0 && pb.Simple)
         {
