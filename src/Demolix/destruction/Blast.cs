@@ -26,9 +26,30 @@ public readonly record struct Blast(Vector3 Centre, float Force, float Radius)
     /// Every receiver with a collider within the radius, each once, in the order the query first meets it. The
     /// result is the blast's own (a receiver may set off another blast before the list is done).
     /// </summary>
-    public Receiver[] Reach()
+    public Receiver[] Reach() => ReceiversOf(Physics.OverlapSphere(Centre, Radius));
+
+    /// <summary>
+    /// <see cref="CarveWalls"/> then <see cref="Reach"/> from one query: the walls it finds are the colliders of the
+    /// reach on the wall layer, and carving only marks the walls' cells (their colliders change when they rebuild,
+    /// later in the frame), so what the reach finds is the same. A chain's blasts meet the room's shell in every
+    /// query, and each walk of the tree through it costs as much as the rest of the query.
+    /// </summary>
+    public Receiver[] CarveAndReach()
     {
         var hits = Physics.OverlapSphere(Centre, Radius);
+        foreach (var hit in hits)
+        {
+            if (hit.IsAlive() && hit.GameObject.Layer == DeformableSurface.deformableSurfaceLayer)
+            {
+                hit.GetComponent<VoxelWall>()?.RemoveTerrain(Centre, Radius, WallAmplitude);
+            }
+        }
+
+        return ReceiversOf(hits);
+    }
+
+    private static Receiver[] ReceiversOf(Collider[] hits)
+    {
         var receivers = new Receiver[hits.Length];
         var count = 0;
         foreach (var hit in hits)

@@ -113,8 +113,7 @@ public class Weapon : Component
     private void _BlastBreakObjects()
     {
         var blast = new Blast(Transform.Position, _force, _blastRadius);
-        blast.CarveWalls();
-        foreach (var receiver in blast.Reach())
+        foreach (var receiver in blast.CarveAndReach())
         {
             BreakApart(blast, receiver);
         }

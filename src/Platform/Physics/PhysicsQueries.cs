@@ -169,7 +169,7 @@ internal sealed class PhysicsQueries
         _found.Clear();
         for (var i = 0; i < _sink.Count && _found.Count < limit; i++)
         {
-            if (_sink.Items[i] is not RigidBodyShape shape || !_shapes.TryGetValue(shape.ShapeId, out var info))
+            if (_sink.Items[i] is not RigidBodyShape shape || FoundAlready(shape, stamp) || !_shapes.TryGetValue(shape.ShapeId, out var info))
             {
                 continue;
             }
@@ -200,6 +200,14 @@ internal sealed class PhysicsQueries
         Array.Clear(_sink.Items, 0, _sink.Count);
         return _found.Count > 0;
     }
+
+    /// <summary>
+    /// A shape of a body made by one collider that this query found already: a mesh chunk's triangles or a piece's
+    /// hulls. A blast's sphere meets hundreds of a room shell's triangles; after the first, each is known for the
+    /// same collider without looking its shape up.
+    /// </summary>
+    private static bool FoundAlready(RigidBodyShape shape, int stamp) =>
+        shape.RigidBody.Tag is PhysicsBody { Colliders: [var only] } && only.QueryStamp == stamp;
 
     private bool RayPre(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape s && _shapes.TryGetValue(s.ShapeId, out var info) && Accepts(info);
