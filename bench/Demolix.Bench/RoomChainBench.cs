@@ -78,6 +78,7 @@ public class RoomChainBench
         private double _narrowThisFrame;
         private double _stepThisFrame;
         private double _solveThisFrame;
+        private readonly double[] _stagesThisFrame = new double[16];
         private int _blastIndex = -1;
 
         private Chain(HeadlessHost host, Breakable target)
@@ -131,12 +132,13 @@ public class RoomChainBench
                 _narrowThisFrame = 0;
                 _stepThisFrame = 0;
                 _solveThisFrame = 0;
+                Array.Clear(_stagesThisFrame);
                 var start = Stopwatch.GetTimestamp();
                 _host.Step();
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 if (Verbose && _blastIndex >= 0 && i > _blastIndex && i <= _blastIndex + 12)
                 {
-                    Console.WriteLine($"  frame +{i - _blastIndex}: {frameMs[^1]:F2} ms, library step {_stepThisFrame:F2} (narrow phase {_narrowThisFrame:F2}, solver {_solveThisFrame:F2})");
+                    Console.WriteLine($"  frame +{i - _blastIndex}: {frameMs[^1]:F2} ms, library step {_stepThisFrame:F2} (narrow phase {_narrowThisFrame:F2}, solver {_solveThisFrame:F2})" + Stages());
                 }
 
                 _narrowMs.Add(_narrowThisFrame);
@@ -163,6 +165,21 @@ public class RoomChainBench
                 $"next 60 mean {narrowAfter.Average():F2} max {narrowAfter.Max():F2} ms";
         }
 
+        /// <summary>The library's other stages that took a noticeable part of the frame.</summary>
+        private string Stages()
+        {
+            var text = "";
+            for (var k = 0; k < _world.DebugTimings.Length; k++)
+            {
+                if (_stagesThisFrame[k] >= 0.3 && k != (int)global::Jitter2.World.Timings.NarrowPhase && k != (int)global::Jitter2.World.Timings.Solve)
+                {
+                    text += $", {(global::Jitter2.World.Timings)k} {_stagesThisFrame[k]:F2}";
+                }
+            }
+
+            return text;
+        }
+
         public void Dispose()
         {
             _world.PostStep -= OnPostStep;
@@ -173,9 +190,10 @@ public class RoomChainBench
         {
             _narrowThisFrame += _world.DebugTimings[(int)global::Jitter2.World.Timings.NarrowPhase];
             _solveThisFrame += _world.DebugTimings[(int)global::Jitter2.World.Timings.Solve];
-            foreach (var t in _world.DebugTimings)
+            for (var k = 0; k < _world.DebugTimings.Length; k++)
             {
-                _stepThisFrame += t;
+                _stepThisFrame += _world.DebugTimings[k];
+                _stagesThisFrame[k] += _world.DebugTimings[k];
             }
         }
 
