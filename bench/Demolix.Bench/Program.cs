@@ -19,9 +19,9 @@ internal static class Program
             return;
         }
 
-        if (args is ["room-chain-once", var room])
+        if (args is ["room-chain-once", var room, ..])
         {
-            RoomChainBench.Once(int.Parse(room, System.Globalization.CultureInfo.InvariantCulture));
+            RoomChainBench.Once(int.Parse(room, System.Globalization.CultureInfo.InvariantCulture), args.Contains("-v"));
             return;
         }
 

@@ -30,6 +30,23 @@ internal sealed class MotionGuard
     /// <summary>A body named for passing a bound is named again only after it has been well within it (squared ratio).</summary>
     private const float Rearm = 0.81f;
 
+    /// <summary>
+    /// The library's sweep passes a step: after each pass that found a hit, every swept body is swept again, so a
+    /// piece turned aside by one surface is caught by the next within the same step.
+    /// </summary>
+    internal const int SweepPasses = 4;
+
+    /// <summary>
+    /// With more bodies than this sweeping in a step (the debris of a blast), the passes after the first two cost
+    /// most of the step: each one moves every swept body in the library's tree again, against the hundreds of shapes
+    /// a carved wall holds near it, whether or not anything it meets has changed. Two passes still catch a piece
+    /// turned aside by one surface into another; a third surface within 20 ms, among flying debris, is left to the
+    /// touching contacts of the next step.
+    /// </summary>
+    internal const int CrowdedSweeps = 24;
+
+    internal const int CrowdedSweepPasses = 2;
+
     private readonly List<Rigidbody> _left = new();
 
     /// <summary>
@@ -39,6 +56,9 @@ internal sealed class MotionGuard
     public Bounds WorldBounds = Bounds.FromMinMax(new Vector3(-20000f, -100f, -20000f), new Vector3(20000f, 20000f, 20000f));
 
     public event Action<Rigidbody>? LeftWorld;
+
+    /// <summary>How many bodies the last checks set to sweep their path.</summary>
+    public int Sweepers { get; set; }
 
     /// <summary>Reports the bodies put to rest by the last checks; outside the library's iteration, so handlers may disable them.</summary>
     public void ReportLeft()
@@ -78,6 +98,11 @@ internal sealed class MotionGuard
         if (jb.EnableCcd != sweep)
         {
             jb.EnableCcd = sweep;
+        }
+
+        if (sweep)
+        {
+            Sweepers++;
         }
     }
 
