@@ -25,6 +25,12 @@ internal static class Program
             return;
         }
 
+        if (args is ["breach", .. var breach])
+        {
+            BreachProbe.Run(breach.Length > 0 ? int.Parse(breach[0], System.Globalization.CultureInfo.InvariantCulture) : 2);
+            return;
+        }
+
         if (args is ["rest", .. var rest])
         {
             RestProbe.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 1, rest.Contains("-v"));
