@@ -19,9 +19,15 @@ internal static class Program
             return;
         }
 
-        if (args is ["room-chain-once", var room])
+        if (args is ["room-chain-once", var room, ..])
         {
-            RoomChainBench.Once(int.Parse(room, System.Globalization.CultureInfo.InvariantCulture));
+            RoomChainBench.Once(int.Parse(room, System.Globalization.CultureInfo.InvariantCulture), args.Contains("-v"));
+            return;
+        }
+
+        if (args is ["breach", .. var breach])
+        {
+            BreachProbe.Run(breach.Length > 0 ? int.Parse(breach[0], System.Globalization.CultureInfo.InvariantCulture) : 2);
             return;
         }
 

@@ -54,14 +54,15 @@ public class RoomChainBench
         }
     }
 
-    /// <summary>One room's first blast in this process, then five warm ones.</summary>
-    public static void Once(int roomId)
+    /// <summary>One room's first blast in this process, then five warm ones; the workshop for a negative number.</summary>
+    public static void Once(int roomId, bool verbose = false)
     {
+        Chain.Verbose = verbose;
         var frames = new List<double>();
-        var name = RoomCatalog.All.Single(r => r.RoomId == roomId).Name;
+        var name = roomId < 0 ? "Workshop" : RoomCatalog.All.Single(r => r.RoomId == roomId).Name;
         for (var run = 0; run < 6; run++)
         {
-            using var chain = Chain.Aim(roomId);
+            using var chain = roomId < 0 ? Chain.Aim("Workshop") : Chain.Aim(roomId);
             chain.Run(frames);
             Console.WriteLine($"{name,-12} {(run == 0 ? "first" : "warm "),-5} {chain.Describe(frames)}");
         }
@@ -75,6 +76,9 @@ public class RoomChainBench
         private readonly global::Jitter2.World _world;
         private readonly List<double> _narrowMs = new();
         private double _narrowThisFrame;
+        private double _stepThisFrame;
+        private double _solveThisFrame;
+        private readonly double[] _stagesThisFrame = new double[16];
         private int _blastIndex = -1;
 
         private Chain(HeadlessHost host, Breakable target)
@@ -88,6 +92,9 @@ public class RoomChainBench
         }
 
         public HeadlessHost Host => _host;
+
+        /// <summary>Prints the first frames after the blast one by one, with the library's share of each.</summary>
+        public static bool Verbose { get; set; }
 
         public Breakable Target => _target;
 
@@ -123,9 +130,17 @@ public class RoomChainBench
             for (var i = 0; i < 300 && (_blastIndex < 0 || i < _blastIndex + FramesAfterBlast + 1); i++)
             {
                 _narrowThisFrame = 0;
+                _stepThisFrame = 0;
+                _solveThisFrame = 0;
+                Array.Clear(_stagesThisFrame);
                 var start = Stopwatch.GetTimestamp();
                 _host.Step();
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (Verbose && _blastIndex >= 0 && i > _blastIndex && i <= _blastIndex + 12)
+                {
+                    Console.WriteLine($"  frame +{i - _blastIndex}: {frameMs[^1]:F2} ms, library step {_stepThisFrame:F2} (narrow phase {_narrowThisFrame:F2}, solver {_solveThisFrame:F2})" + Stages());
+                }
+
                 _narrowMs.Add(_narrowThisFrame);
                 if (_blastIndex < 0 && _target.IsBroken)
                 {
@@ -150,14 +165,37 @@ public class RoomChainBench
                 $"next 60 mean {narrowAfter.Average():F2} max {narrowAfter.Max():F2} ms";
         }
 
+        /// <summary>The library's other stages that took a noticeable part of the frame.</summary>
+        private string Stages()
+        {
+            var text = "";
+            for (var k = 0; k < _world.DebugTimings.Length; k++)
+            {
+                if (_stagesThisFrame[k] >= 0.3 && k != (int)global::Jitter2.World.Timings.NarrowPhase && k != (int)global::Jitter2.World.Timings.Solve)
+                {
+                    text += $", {(global::Jitter2.World.Timings)k} {_stagesThisFrame[k]:F2}";
+                }
+            }
+
+            return text;
+        }
+
         public void Dispose()
         {
             _world.PostStep -= OnPostStep;
             _host.Dispose();
         }
 
-        private void OnPostStep(global::Jitter2.TimeStep ts) =>
+        private void OnPostStep(global::Jitter2.TimeStep ts)
+        {
             _narrowThisFrame += _world.DebugTimings[(int)global::Jitter2.World.Timings.NarrowPhase];
+            _solveThisFrame += _world.DebugTimings[(int)global::Jitter2.World.Timings.Solve];
+            for (var k = 0; k < _world.DebugTimings.Length; k++)
+            {
+                _stepThisFrame += _world.DebugTimings[k];
+                _stagesThisFrame[k] += _world.DebugTimings[k];
+            }
+        }
 
         /// <summary>High on the object, where it shows over whatever stands in front of it.</summary>
         private static Vector3 AimPoint(Breakable target)

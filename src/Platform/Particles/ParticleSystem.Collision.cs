@@ -30,8 +30,14 @@ public sealed partial class ParticleSystem
         var rotation = t.Rotation;
         var local = _main.SimulationSpace == ParticleSimulationSpace.Local;
         var toLocal = Quaternion.Inverse(rotation);
+        ParticleCollisionBudget.Claim(p.Count);
         for (var i = p.Count - 1; i >= 0; i--)
         {
+            if (!ParticleCollisionBudget.Follows(i))
+            {
+                continue;
+            }
+
             var now = WorldPosition(i, origin, rotation);
             var from = p.LastChecked[i];
             var path = now - from;

@@ -44,16 +44,23 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     /// <summary>The length of the step being taken; a sweep covers a body's travel over it.</summary>
     public float StepDt { get; set; } = 1f / 50f;
 
+    /// <summary>The number of the step being taken, which tells this step's sweep hits from earlier ones.</summary>
+    public int Step { get; set; }
+
+    /// <summary>The last step in which a sweep found a hit: from then on the library's sweep passes repeat themselves.</summary>
+    private int _hitStep = -1;
+
     /// <summary>Whether the pass of sweeps can be told from the step's pairs, so that sweeps that cannot matter are left out.</summary>
     public static bool TrimsSweeps => s_sweeping != null;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (s_sweeping != null && proxyA is RigidBodyShape sweptA && proxyB is RigidBodyShape sweptB &&
-            s_sweeping(_world) && !SweepMatters(sweptA, sweptB, StepDt))
+            s_sweeping(_world) && (AlreadySwept(sweptA.RigidBody, sweptB.RigidBody) || !SweepMatters(sweptA, sweptB, StepDt, _hitStep == Step)))
         {
             return false;
         }
+
 
         if (proxyA is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } ba } &&
             proxyB is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } bb })
@@ -72,6 +79,11 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        if (s_sweeping != null && s_sweeping(_world))
+        {
+            NoteSweepHit(shapeA.RigidBody, shapeB.RigidBody);
+        }
+
         if (shapeA.RigidBody.Tag is PhysicsBody { Simple: true } ba && shapeB.RigidBody.Tag is PhysicsBody { Simple: true } bb)
         {
             if (!SimpleAllowed(ba, bb))
@@ -111,6 +123,39 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     /// <summary>
+    /// The library runs its sweeps up to four times a step: after any pass that found a hit, the hits' predicted
+    /// contacts change the velocities of the bodies they join, and every swept body is swept again against everything
+    /// near it. A sweep depends only on the two bodies' places and motion, and places do not change between the passes;
+    /// a pair neither of whose bodies has been given a predicted contact in this step has the motion it had in the
+    /// first pass, and its sweep would find again what it found then (nothing, or a hit already taken). After the
+    /// first hit of a step such pairs are left out, and the passes after the first only sweep what the hits moved.
+    /// </summary>
+    private bool AlreadySwept(RigidBody a, RigidBody b) =>
+        _hitStep == Step && !MayHaveChanged(a, Step) && !MayHaveChanged(b, Step);
+
+    private static bool MayHaveChanged(RigidBody body, int step) =>
+        body.MotionType == MotionType.Dynamic && (body.Tag is not PhysicsBody pb || pb.SweptHitStep == step);
+
+    /// <summary>
+    /// The library hands a sweep's hit to the narrow-phase filter before it makes it a predicted contact: both bodies
+    /// may then change their motion in the passes after. Noted whatever the filter decides, which can only mean more
+    /// sweeps, never fewer.
+    /// </summary>
+    private void NoteSweepHit(RigidBody a, RigidBody b)
+    {
+        _hitStep = Step;
+        if (a.Tag is PhysicsBody pa)
+        {
+            pa.SweptHitStep = Step;
+        }
+
+        if (b.Tag is PhysicsBody pb)
+        {
+            pb.SweptHitStep = Step;
+        }
+    }
+
+    /// <summary>
     /// A swept body's predicted contact (the only kind that comes with a gap, so a negative penetration) is a single
     /// point wherever the sweep first touched: a corner, or anywhere on a face met flat. Off the line through the
     /// body's centre of mass, the impulse that should stop a light piece spins it instead (a 2 cm chip at 60 m/s took
@@ -146,7 +191,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
     ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
     /// </summary>
-    internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt)
+    internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt, bool laterPass = false)
     {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
@@ -154,7 +199,12 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         var movingB = bodyB.MotionType == MotionType.Dynamic;
         if (movingA && movingB)
         {
-            return SetToSweep(bodyA) || SetToSweep(bodyB) || PassesThrough(bodyA, bodyB, dt);
+            if (SetToSweep(bodyA) || SetToSweep(bodyB))
+            {
+                return SpheresMeet(a, b, dt);
+            }
+
+            return !laterPass && PassesThrough(bodyA, bodyB, dt) && SpheresMeet(a, b, dt);
         }
 
         if (movingA && b is TriangleShape triangleB && bodyB.MotionType == MotionType.Static)
@@ -167,7 +217,48 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
             return MayTouch(b, triangleA, dt);
         }
 
-        return true;
+        return SpheresMeet(a, b, dt);
+    }
+
+    /// <summary>
+    /// The first thing a sweep finds out, from the distance of the two shapes now, is whether they already touch
+    /// (a touching pair makes no predicted contact); the second is whether their bounding spheres, round each body's
+    /// centre and as large as the library makes them, meet at all within the step along the straight relative path.
+    /// Most candidates of a blast fail the second, cheap test, so it is asked first, the same way and with the same
+    /// spheres as the library's, and the distance test is spared them: a pair whose spheres stay apart can only miss.
+    /// </summary>
+    internal static bool SpheresMeet(RigidBodyShape a, RigidBodyShape b, float dt)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        var offset = bodyB.Position - bodyA.Position;
+        var reach = SweepExtent(a) + SweepExtent(b) + 1e-4f;
+        var closing = bodyB.Velocity - bodyA.Velocity;
+        var speed = closing.Length();
+        if (speed <= 0f)
+        {
+            return offset.LengthSquared() <= reach * reach;
+        }
+
+        var along = closing * (1f / speed);
+        var ahead = JVector.Dot(offset, along);
+        var clear = (reach * reach) - (offset - (ahead * along)).LengthSquared();
+        if (clear < 0f)
+        {
+            return false;
+        }
+
+        var half = MathF.Sqrt(clear);
+        return MathF.Max(0f, (-ahead - half) / speed) <= MathF.Min(dt, (-ahead + half) / speed);
+    }
+
+    /// <summary>The radius the library sweeps a shape with: its world box's farthest corner from its body's centre.</summary>
+    private static float SweepExtent(RigidBodyShape shape)
+    {
+        var body = shape.RigidBody;
+        var position = body.Position;
+        shape.CalculateBoundingBox(body.Orientation, position, out var box);
+        return JVector.Max(JVector.Abs(box.Min - position), JVector.Abs(box.Max - position)).Length();
     }
 
     /// <summary>

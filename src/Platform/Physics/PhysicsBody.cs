@@ -64,6 +64,9 @@ internal sealed class PhysicsBody
     /// <summary>How far the body's shapes reach from its centre of mass: spin times this is the speed of its surface.</summary>
     public float Reach;
 
+    /// <summary>The step in which a sweep last gave this body a predicted contact (its velocity may change in the sweep passes).</summary>
+    public int SweptHitStep = -1;
+
     /// <summary>Left the world's bounds and was put to rest; cleared when it is placed again.</summary>
     public bool OutOfWorld;
 

@@ -85,6 +85,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         CacheVelocities(dt);
         Contacts.BeginStep(++_stepIndex);
         _filters.StepDt = dt;
+        _filters.Step = _stepIndex;
         World.Step(dt, MultiThreaded);
         Rest.AfterStep();
         Contacts.EndStep();
@@ -184,6 +185,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void CacheVelocities(float dt)
     {
+        Guard.Sweepers = 0;
+        Guard.SetSweepers = 0;
         foreach (var jb in World.RigidBodies.Active)
         {
             if (jb.Tag is not PhysicsBody { Owner: { } rb, Alive: true } pb)
@@ -201,6 +204,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
         Rest.Commit();
         Guard.ReportLeft();
+        World.CcdIterations = Guard.SweepPassesForStep();
     }
 
     private void WriteBack()

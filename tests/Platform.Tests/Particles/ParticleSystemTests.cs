@@ -281,6 +281,48 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(ps.WorldPosition(0, ps.Transform.Position, ps.Transform.Rotation).Y >= 0);
     }
 
+    /// <summary>
+    /// A blast's crowd of colliding particles shares a step's rays out (each particle followed every few steps), yet
+    /// every particle still turns back at the floor: its next ray covers the whole way since it was last followed.
+    /// A few particles are followed every step.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 1)]
+    [InlineData(3000, ParticleCollisionBudget.MaxStride)]
+    public void ACrowdOfCollidingParticlesSharesTheRaysOfAStepAndStillTurnsBackAtTheFloor(int count, int stride)
+    {
+        var floor = new GameObject("floor");
+        UseFloor(floor);
+        var ps = OneShot(duration: 10f, lifetime: 10f);
+        ps.Transform.Position = new Vector3(0, 1, 0);
+        ps.Main.StartSpeed = 0f;
+        ps.Main.GravityModifier = 1f;
+        ps.Main.MaxParticles = count;
+        ps.Collision.Enabled = true;
+        ps.Collision.Bounce = 0.5f;
+        ps.Collision.Dampen = 0.2f;
+        ps.Emit(count);
+        var floorRays = ParticlePhysics.Raycast!;
+        var raysByStep = new Dictionary<float, int>();
+        ParticlePhysics.Raycast = (Vector3 origin, Vector3 direction, float max, int mask, out ParticleHit hit) =>
+        {
+            raysByStep[Time.GameTime] = raysByStep.GetValueOrDefault(Time.GameTime) + 1;
+            return floorRays(origin, direction, max, mask, out hit);
+        };
+        _host.Run(60);
+        var most = raysByStep.Values.Max();
+
+        Assert.Equal(count, ps.ParticleCount);
+        Assert.True(most <= ((count + stride - 1) / stride) + 1, $"{most} rays in a step for {count} particles");
+
+        // One that went through would still be falling, metres down.
+        for (var i = 0; i < ps.ParticleCount; i++)
+        {
+            var y = ps.WorldPosition(i, ps.Transform.Position, ps.Transform.Rotation).Y;
+            Assert.True(y > -0.1f, $"particle {i} went through the floor to {y:F2}");
+        }
+    }
+
     [Fact]
     public void CollisionMaskAndMessageSwitchAreHonoured()
     {
