@@ -5,13 +5,17 @@ namespace Demolix.Bench;
 /// <summary>
 /// Whether debris ends up where it cannot be: every explosive of a scene set off at once, then ten seconds, looking
 /// every tenth frame for moving pieces whose centre is inside something held still (a wall, the floor, furniture
-/// fixed in place) or under the floor. What the sweeps of fast pieces exist to prevent, counted in play.
+/// fixed in place) by more than 2 cm, or more than 10 cm under the floor. What the sweeps of fast pieces exist to
+/// prevent, counted in play. A thin piece lying flat has its centre a hair inside whatever it lies on.
 /// </summary>
 internal static class BreachProbe
 {
+    private const float Depth = 0.02f;
+
     public static void Run(int seeds)
     {
-        foreach (var scene in new[] { "Workshop", "Room0", "Room1", "Room2", "Room3" })
+        var scenes = Environment.GetEnvironmentVariable("BREACH_SCENES")?.Split(',') ?? ["Workshop", "Room0", "Room1", "Room2", "Room3"];
+        foreach (var scene in scenes)
         {
             for (var seed = 1; seed <= seeds; seed++)
             {
@@ -64,7 +68,7 @@ internal static class BreachProbe
                 for (var i = 0; i < count; i++)
                 {
                     var c = buffer[i];
-                    if (!c.IsTrigger && c.AttachedRigidbody == null)
+                    if (!c.IsTrigger && c.AttachedRigidbody == null && Deep(c.Bounds, centre))
                     {
                         inside++;
                         now++;
@@ -76,6 +80,10 @@ internal static class BreachProbe
 
             worst = Math.Max(worst, now);
         }
+
+        static bool Deep(Bounds b, System.Numerics.Vector3 p) =>
+            p.X > b.Min.X + Depth && p.X < b.Max.X - Depth && p.Y > b.Min.Y + Depth && p.Y < b.Max.Y - Depth &&
+            p.Z > b.Min.Z + Depth && p.Z < b.Max.Z - Depth;
 
         return $"{explosives.Count} explosives; piece-looks inside still things {inside}, under the floor {under}, most at once {worst}" +
             (named.Count > 0 ? "; " + string.Join(", ", named.OrderBy(n => n.Contains("under", StringComparison.Ordinal) ? 0 : 1).Take(4)) : "");

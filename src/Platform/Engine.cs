@@ -152,6 +152,7 @@ public sealed partial class Engine : IDisposable
         FixedStepsMillisecondsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(fixedStart).TotalMilliseconds;
 
         t.GameTime += t.FrameDelta;
+        var updateStart = System.Diagnostics.Stopwatch.GetTimestamp();
         InputBackend?.Poll(Screen);
         InputPolled?.Invoke();
 
@@ -161,6 +162,7 @@ public sealed partial class Engine : IDisposable
         Phases.FlushStarts(this);
         Phases.Late.Run(this);
         AfterLateUpdate?.Invoke();
+        UpdateMillisecondsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
 
         Presenter?.Render();
         Routines.Resume(WaitPoint.EndOfFrame);
@@ -231,6 +233,12 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Wall time of the last frame's fixed steps (physics and fixed updates), in milliseconds.</summary>
     public double FixedStepsMillisecondsLastFrame { get; private set; }
+
+    /// <summary>
+    /// Wall time of the last frame from input to the end of its late updates (updates, routines, particles), in
+    /// milliseconds: the part of the frame between its fixed steps and its drawing.
+    /// </summary>
+    public double UpdateMillisecondsLastFrame { get; private set; }
 
     internal void RunPhase(Component c, Phase phase)
     {

@@ -40,6 +40,14 @@ public static class Log
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 s_file?.Dispose();
                 s_file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+
+                // The console's writers are made on first use (the encoding looked up, the stream opened), a few
+                // milliseconds; the first warning of a run often comes in the frame of a blast.
+                if (ConsoleEnabled)
+                {
+                    _ = Console.Out;
+                    _ = Console.Error;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

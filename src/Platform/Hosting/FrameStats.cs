@@ -29,7 +29,7 @@ internal sealed class FrameStats : IDisposable
         if (frameLogPath != null)
         {
             _frameLog = new StreamWriter(frameLogPath);
-            _frameLog.WriteLine("scene frame delta_ms step_ms render_ms fixed_ms physics_steps draw_calls gc_pause_ms gen0 dropped_game_ms" +
+            _frameLog.WriteLine("scene frame delta_ms step_ms render_ms fixed_ms physics_steps draw_calls gc_pause_ms gen0 dropped_game_ms update_ms present_ms" +
                 (PassTimings.Enabled ? " " + string.Join(' ', PassTimings.Names) : ""));
         }
     }
@@ -45,16 +45,17 @@ internal sealed class FrameStats : IDisposable
     /// <summary>
     /// One frame: the real time handed to it (since the previous frame began), the time its own step took, the parts
     /// of that spent issuing its drawing and in its fixed steps, in milliseconds, how many physics steps it ran and
-    /// how much game time it let go (the catch-up budget).
+    /// how much game time it let go (the catch-up budget), and the time of its updates and of handing the picture to
+    /// the window.
     /// </summary>
-    public void Record(double frameMs, double stepMs, double renderMs, double fixedMs, int drawCalls, int physicsSteps, double droppedGameMs)
+    public void Record(double frameMs, double stepMs, double renderMs, double fixedMs, int drawCalls, int physicsSteps, double droppedGameMs, double updateMs = 0, double presentMs = 0)
     {
         if (_frameLog != null)
         {
             var pauses = GC.GetTotalPauseDuration();
             var gen0 = GC.CollectionCount(0);
             _frameLog.Write(System.FormattableString.Invariant(
-                $"{_scene} {_frameIndex++} {frameMs:F2} {stepMs:F2} {renderMs:F2} {fixedMs:F2} {physicsSteps} {drawCalls} {(pauses - _pauses).TotalMilliseconds:F2} {gen0 - _gen0} {droppedGameMs:F1}"));
+                $"{_scene} {_frameIndex++} {frameMs:F2} {stepMs:F2} {renderMs:F2} {fixedMs:F2} {physicsSteps} {drawCalls} {(pauses - _pauses).TotalMilliseconds:F2} {gen0 - _gen0} {droppedGameMs:F1} {updateMs:F2} {presentMs:F2}"));
             for (var i = 0; PassTimings.Enabled && i < PassTimings.Count; i++)
             {
                 _frameLog.Write(System.FormattableString.Invariant($" {PassTimings.Last(i):F2}"));

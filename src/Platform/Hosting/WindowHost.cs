@@ -205,7 +205,7 @@ public sealed class WindowHost
                 var dt = now - last;
                 last = now;
                 engine.Step((float)dt);
-                stats?.Record(dt * 1000.0, (clock.Elapsed.TotalSeconds - now) * 1000.0, presenter.LastRenderMilliseconds, engine.FixedStepsMillisecondsLastFrame, presenter.DrawCalls, engine.PhysicsStepsLastFrame, engine.FixedTimeDroppedLastFrame * 1000.0);
+                stats?.Record(dt * 1000.0, (clock.Elapsed.TotalSeconds - now) * 1000.0, presenter.LastRenderMilliseconds, engine.FixedStepsMillisecondsLastFrame, presenter.DrawCalls, engine.PhysicsStepsLastFrame, engine.FixedTimeDroppedLastFrame * 1000.0, engine.UpdateMillisecondsLastFrame, presenter.LastPresentMilliseconds);
             }
         }
 

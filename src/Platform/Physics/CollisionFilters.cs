@@ -56,7 +56,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (s_sweeping != null && proxyA is RigidBodyShape sweptA && proxyB is RigidBodyShape sweptB &&
-            s_sweeping(_world) && (AlreadySwept(sweptA.RigidBody, sweptB.RigidBody) || !SweepMatters(sweptA, sweptB, StepDt, _hitStep == Step)))
+            s_sweeping(_world) && (AlreadySwept(sweptA.RigidBody, sweptB.RigidBody) || !SweepMatters(sweptA, sweptB, StepDt)))
         {
             return false;
         }
@@ -191,7 +191,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
     ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
     /// </summary>
-    internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt, bool laterPass = false)
+    internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt)
     {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
@@ -204,7 +204,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
                 return SpheresMeet(a, b, dt);
             }
 
-            return !laterPass && PassesThrough(bodyA, bodyB, dt) && SpheresMeet(a, b, dt);
+            return PassesThrough(bodyA, bodyB, dt) && SpheresMeet(a, b, dt);
         }
 
         if (movingA && b is TriangleShape triangleB && bodyB.MotionType == MotionType.Static)

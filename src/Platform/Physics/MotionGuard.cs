@@ -30,26 +30,6 @@ internal sealed class MotionGuard
     /// <summary>A body named for passing a bound is named again only after it has been well within it (squared ratio).</summary>
     private const float Rearm = 0.81f;
 
-    /// <summary>
-    /// The library's sweep passes a step: after each pass that found a hit, every swept body is swept again, so a
-    /// piece turned aside by one surface is caught by the next within the same step.
-    /// </summary>
-    internal const int SweepPasses = 4;
-
-    /// <summary>
-    /// With more bodies than this sweeping in a step (the debris of a blast), the passes after the first cost most of
-    /// the step: each one moves every swept body in the library's tree again, against the hundreds of shapes a carved
-    /// wall holds near it, whether or not anything it meets has changed. Such a step sweeps its debris once: a piece
-    /// turned aside by its first predicted contact into something else is left to the touching contacts of the next
-    /// step, which the shell's metre-thick, overlapping colliders hold. Bodies set to sweep (rounds, thrown charges)
-    /// keep a second pass for what they strike next.
-    /// </summary>
-    internal const int CrowdedSweeps = 24;
-
-    internal const int CrowdedSweepPasses = 1;
-
-    internal const int CrowdedSweepPassesWithRounds = 2;
-
     private readonly List<Rigidbody> _left = new();
 
     /// <summary>
@@ -59,16 +39,6 @@ internal sealed class MotionGuard
     public Bounds WorldBounds = Bounds.FromMinMax(new Vector3(-20000f, -100f, -20000f), new Vector3(20000f, 20000f, 20000f));
 
     public event Action<Rigidbody>? LeftWorld;
-
-    /// <summary>How many bodies the last checks set to sweep their path.</summary>
-    public int Sweepers { get; set; }
-
-    /// <summary>How many of them sweep because they were set to, not only because they are fast.</summary>
-    public int SetSweepers { get; set; }
-
-    /// <summary>The library's sweep passes for the step about to be taken.</summary>
-    public int SweepPassesForStep() =>
-        Sweepers <= CrowdedSweeps ? SweepPasses : SetSweepers > 0 ? CrowdedSweepPassesWithRounds : CrowdedSweepPasses;
 
     /// <summary>Reports the bodies put to rest by the last checks; outside the library's iteration, so handlers may disable them.</summary>
     public void ReportLeft()
@@ -104,17 +74,10 @@ internal sealed class MotionGuard
         }
 
         var travel = BoundSpeed(pb, rb, jb) * dt;
-        var setToSweep = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete;
-        var sweep = setToSweep || travel > MathF.Max(MinSweptTravel, pb.MinExtent * 0.5f);
+        var sweep = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete || travel > MathF.Max(MinSweptTravel, pb.MinExtent * 0.5f);
         if (jb.EnableCcd != sweep)
         {
             jb.EnableCcd = sweep;
-        }
-
-        if (sweep)
-        {
-            Sweepers++;
-            SetSweepers += setToSweep ? 1 : 0;
         }
     }
 

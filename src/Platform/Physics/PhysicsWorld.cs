@@ -185,8 +185,6 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void CacheVelocities(float dt)
     {
-        Guard.Sweepers = 0;
-        Guard.SetSweepers = 0;
         foreach (var jb in World.RigidBodies.Active)
         {
             if (jb.Tag is not PhysicsBody { Owner: { } rb, Alive: true } pb)
@@ -204,7 +202,6 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
         Rest.Commit();
         Guard.ReportLeft();
-        World.CcdIterations = Guard.SweepPassesForStep();
     }
 
     private void WriteBack()

@@ -15,8 +15,16 @@ internal static partial class PassTimings
     public const int Blended = 3;
     public const int Post = 4;
     public const int Overlay = 5;
-    public const int Count = 6;
-    public static readonly string[] Names = ["shadows", "opaque", "effects", "blended", "post", "overlay"];
+
+    /// <summary>Parts of the effects pass drawn apart from it: the depth copy into the reduced target, the big quads drawn there, and laying it over the scene.</summary>
+    public const int EffectsCopy = 6;
+    public const int EffectsReduced = 7;
+    public const int EffectsMerge = 8;
+
+    /// <summary>The views drawn off-screen before the frame's own (mirrors, room pictures).</summary>
+    public const int Captures = 9;
+    public const int Count = 10;
+    public static readonly string[] Names = ["shadows", "opaque", "effects", "blended", "post", "overlay", "fx_copy", "fx_reduced", "fx_merge", "captures"];
     private static readonly double[] Totals = new double[Count];
     private static readonly double[] LastFrame = new double[Count];
     private static long s_mark;

@@ -84,6 +84,7 @@ internal sealed partial class ReducedEffectsTarget
         Rlgl.BindFramebuffer(GlDrawFramebuffer, target.Target.Id);
         BlitFramebuffer(0, 0, scene.Width, scene.Height, 0, 0, target.Width, target.Height, GlDepthBufferBit);
         Rlgl.EnableFramebuffer(target.Target.Id);
+        PassTimings.End(PassTimings.EffectsCopy);
         Rlgl.DisableDepthMask();
         Rlgl.EnableDepthTest();
         Active = true;
@@ -107,6 +108,7 @@ internal sealed partial class ReducedEffectsTarget
 
         Active = false;
         Rlgl.DrawRenderBatchActive();
+        PassTimings.End(PassTimings.EffectsReduced);
         var scene = _scene;
         _scene = null;
         Rlgl.EnableFramebuffer(scene.Target.Id);
@@ -134,6 +136,7 @@ internal sealed partial class ReducedEffectsTarget
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        PassTimings.End(PassTimings.EffectsMerge);
     }
 
     public void Unload()

@@ -18,6 +18,7 @@ internal sealed class WindowPresenter : IPresenter
     private readonly RenderContext _context = new();
     private readonly ReducedEffectsTarget _reducedEffects = new();
     private readonly Stopwatch _clock = new();
+    private RenderTarget? _warmedScene;
 
     /// <summary>Where to save the next frame as PNG; cleared once written.</summary>
     public string? ScreenshotPath { get; set; }
@@ -27,6 +28,12 @@ internal sealed class WindowPresenter : IPresenter
 
     /// <summary>Milliseconds the last <see cref="Render"/> took on this thread (GPU work may run later).</summary>
     public double LastRenderMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Milliseconds the last frame's hand-over to the window took (the software rasteriser finishes the frame's
+    /// drawing there and the image is copied out).
+    /// </summary>
+    public double LastPresentMilliseconds { get; private set; }
 
     public int DrawCalls => _world.DrawCalls;
 
@@ -47,6 +54,7 @@ internal sealed class WindowPresenter : IPresenter
         _captureImage?.Unload();
         _captureImage = null;
         _reducedEffects.Unload();
+        _warmedScene = null;
     }
 
     public void Render()
@@ -55,8 +63,9 @@ internal sealed class WindowPresenter : IPresenter
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        DrawCaptures();
         PassTimings.Begin();
+        DrawCaptures();
+        PassTimings.End(PassTimings.Captures);
         _world.DrawShadows(width, height);
         PassTimings.End(PassTimings.Shadows);
         _post.Prepare(width, height);
@@ -81,6 +90,12 @@ internal sealed class WindowPresenter : IPresenter
             _context.CameraUp = t.Up;
             _context.CameraForward = t.Forward;
             _world.Draw(_context);
+            if (_warmedScene != scene)
+            {
+                // Once per scene target (a new size or format): the effects' first blast then builds nothing.
+                _warmedScene = scene;
+                EffectsWarmUp.Run(_context);
+            }
         }
 
         Raylib.EndTextureMode();
@@ -104,7 +119,9 @@ internal sealed class WindowPresenter : IPresenter
         }
 
         LastRenderMilliseconds = _clock.Elapsed.TotalMilliseconds;
+        var presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
     }
 
     /// <summary>Views asked for as textures: each drawn and finished off-screen, then read back into its texture.</summary>
