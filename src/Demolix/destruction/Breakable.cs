@@ -47,12 +47,6 @@ public class Breakable : Component
     {
         // The broken version is hidden at this point, so "active" means an enabled body, wherever it sits.
         _rb = _brokenVersion != null ? Array.FindAll(_brokenVersion.GetComponentsInChildren<Rigidbody>(true), b => b.Enabled) : [];
-        if (_brokenVersion != null && !_brokenVersion.ActiveSelf)
-        {
-            // The pieces' shapes are made with the room, not in the frame of the blast that reveals them.
-            Physics.PrepareShapes(_brokenVersion);
-        }
-
         _shatterParticlesInstances = new GameObject?[_shatterParticles.Length];
         var room = RoomController.instance.IsAlive() ? RoomController.instance.GetActiveRoom() : null;
         for (var i = 0; i < _shatterParticles.Length; i++)

@@ -30,7 +30,6 @@ internal sealed class BodyRegistry
     /// <summary>Working lists the mesh colliders' chunk syncs share.</summary>
     internal readonly TriangleChunks.Scratch ChunkScratch = new();
     private readonly List<ShapePart> _parts = new();
-    private readonly List<Collider> _shapeOwners = new();
     private readonly List<RigidBodyShape> _build = new();
     private readonly List<RigidBodyShape> _removeScratch = new();
     private readonly List<ShapeKey> _keys = new();
@@ -325,72 +324,6 @@ internal sealed class BodyRegistry
         QueueRebuild(target);
     }
 
-    /// <summary>
-    /// Makes now the shapes that the rigid bodies under <paramref name="hidden"/> (an inactive object) will need once
-    /// it is shown, from their colliders as they are: the body made when it is shown takes them as its own if nothing
-    /// changed in between, instead of making every piece's shapes in that frame. The library bodies themselves are
-    /// still made then, awake, so the pieces collide from their first step.
-    /// </summary>
-    public void Prepare(GameObject hidden)
-    {
-        var bodies = new List<Rigidbody>();
-        hidden.GetComponentsInChildren(bodies, includeInactive: true);
-        var colliders = new List<Collider>();
-        foreach (var rb in bodies)
-        {
-            if (rb.Body != null || rb.Parked != null || !rb.Enabled || rb.IsDestroyed || !ShownWith(rb.GameObject, hidden))
-            {
-                continue;
-            }
-
-            // The colliders this body will own, in the order showing the object enables them.
-            rb.GameObject.GetComponentsInChildren(_colliderScratch, includeInactive: true);
-            colliders.Clear();
-            foreach (var c in _colliderScratch)
-            {
-                if (c.Enabled && c is not MeshCollider { Convex: false } && ShownWith(c.GameObject, hidden) && OwnerWhenShown(c) == rb)
-                {
-                    colliders.Add(c);
-                }
-            }
-
-            var prepared = new PreparedShapes();
-            CollectKeys(rb.Transform, colliders, hidden: true);
-            prepared.Com = MakeShapes(owned: true, prepared.Shapes, prepared.From);
-            prepared.Keys.AddRange(_keys);
-            rb.Prepared = prepared;
-        }
-    }
-
-    /// <summary>Whether the object becomes active when <paramref name="root"/> is (no inactive object between them).</summary>
-    private static bool ShownWith(GameObject go, GameObject root)
-    {
-        for (var t = go.Transform; t != null && t != root.Transform; t = t.Parent)
-        {
-            if (!t.GameObject.ActiveSelf)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>The rigid body <see cref="FindOwner"/> will give the collider once it is shown.</summary>
-    private static Rigidbody? OwnerWhenShown(Collider c)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent)
-        {
-            var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb != null && rb.Enabled)
-            {
-                return rb;
-            }
-        }
-
-        return null;
-    }
-
     private Rigidbody? FindOwner(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
@@ -422,15 +355,6 @@ internal sealed class BodyRegistry
         else
         {
             pb = CreateBody(rb, rb.Transform, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, isChunk: false);
-            if (rb.Prepared is { } prepared)
-            {
-                // Taken as built; the rebuild that follows checks them against the colliders as they are now.
-                rb.Prepared = null;
-                pb.BuiltShapes.AddRange(prepared.Shapes);
-                pb.BuiltKeys.AddRange(prepared.Keys);
-                pb.BuiltCom = prepared.Com;
-                SetInfos(pb, prepared.From);
-            }
         }
 
         rb.Body = pb;
@@ -598,7 +522,7 @@ internal sealed class BodyRegistry
             jb.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
 
-        var (friction, bounce) = CollectKeys(pb.Anchor, pb.Colliders);
+        var (friction, bounce) = CollectKeys(pb);
         if (!MatchesBuilt(pb))
         {
             BuildShapes(pb);
@@ -620,14 +544,15 @@ internal sealed class BodyRegistry
     /// Fills <see cref="_keys"/> with what each enabled collider's shapes are built from, relative to the body's
     /// anchor; returns the largest friction and bounce among their materials (the library's pair rule).
     /// </summary>
-    private (float Friction, float Bounce) CollectKeys(Transform anchor, List<Collider> colliders, bool hidden = false)
+    private (float Friction, float Bounce) CollectKeys(PhysicsBody pb)
     {
+        var anchor = pb.Anchor;
         var invAnchor = Quaternion.Inverse(anchor.Rotation);
         float friction = 0f, bounce = 0f;
         _keys.Clear();
-        foreach (var c in colliders)
+        foreach (var c in pb.Colliders)
         {
-            if (!(hidden ? c.Enabled : c.IsActiveAndEnabled))
+            if (!c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -717,43 +642,37 @@ internal sealed class BodyRegistry
     /// <summary>Makes the shapes for <see cref="_keys"/> and keeps them on the body with their centre of mass.</summary>
     private void BuildShapes(PhysicsBody pb)
     {
-        pb.BuiltCom = MakeShapes(pb.Owner != null, pb.BuiltShapes, _shapeOwners);
-        SetInfos(pb, _shapeOwners);
-        pb.BuiltKeys.Clear();
-        pb.BuiltKeys.AddRange(_keys);
-    }
-
-    /// <summary>
-    /// Makes the shapes for <see cref="_keys"/> into <paramref name="shapes"/>, posed about their joint centre of mass
-    /// (for a body that moves; a static one keeps its anchor), with the collider each comes from; returns that centre.
-    /// </summary>
-    private Vector3 MakeShapes(bool owned, List<RigidBodyShape> shapes, List<Collider> from)
-    {
         _build.Clear();
         _poses.Clear();
-        from.Clear();
+        pb.BuiltInfos.Clear();
         float totalMass = 0f;
         var com = Vector3.Zero;
+        ShapeInfo? info = null;
         foreach (var key in _keys)
         {
             var c = key.Collider;
             _parts.Clear();
             c.CreateShapes(_parts, key.Scale);
+            if (info == null || info.Collider != c)
+            {
+                info = new ShapeInfo(c, pb);
+            }
+
             foreach (var part in _parts)
             {
                 var p = key.Position + Vector3.Transform(part.Offset, key.Rotation);
                 var r = key.Rotation * part.Rotation;
                 _poses.Add((p, r));
                 _build.Add(part.Shape);
-                from.Add(c);
+                pb.BuiltInfos.Add(info);
                 part.Shape.CalculateMassInertia(out _, out var shapeCom, out var mass);
                 com += (p + Vector3.Transform(shapeCom.ToNumerics(), r)) * mass;
                 totalMass += mass;
             }
         }
 
-        com = owned && totalMass > 1e-12f ? com / totalMass : Vector3.Zero;
-        shapes.Clear();
+        com = pb.Owner != null && totalMass > 1e-12f ? com / totalMass : Vector3.Zero;
+        pb.BuiltShapes.Clear();
         for (var i = 0; i < _build.Count; i++)
         {
             var (p, r) = _poses[i];
@@ -764,26 +683,12 @@ internal sealed class BodyRegistry
                 shape = new TransformedShape(shape, p.ToJ(), JMatrix.CreateFromQuaternion(r.ToJ()));
             }
 
-            shapes.Add(shape);
+            pb.BuiltShapes.Add(shape);
         }
 
-        return com;
-    }
-
-    /// <summary>One link back to its collider for each built shape, shared by the shapes of one collider.</summary>
-    private static void SetInfos(PhysicsBody pb, List<Collider> from)
-    {
-        pb.BuiltInfos.Clear();
-        ShapeInfo? info = null;
-        foreach (var c in from)
-        {
-            if (info == null || info.Collider != c)
-            {
-                info = new ShapeInfo(c, pb);
-            }
-
-            pb.BuiltInfos.Add(info);
-        }
+        pb.BuiltCom = com;
+        pb.BuiltKeys.Clear();
+        pb.BuiltKeys.AddRange(_keys);
     }
 
     /// <summary>Replaces the triangles of one mesh chunk body.</summary>

@@ -101,17 +101,6 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.Queries.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
 
-    /// <summary>
-    /// Makes now the shapes that the rigid bodies under an inactive object will need once it is shown (a broken
-    /// version waiting to replace the whole object), so that the frame that shows it only makes the bodies and puts
-    /// the shapes on them.
-    /// </summary>
-    public static void PrepareShapes(GameObject hidden)
-    {
-        ArgumentNullException.ThrowIfNull(hidden);
-        W.Bodies.Prepare(hidden);
-    }
-
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.Layers.Ignore(layer1, layer2, ignore);
 
     /// <summary>Stops (or restores) contacts between two colliders, for as long as both exist.</summary>

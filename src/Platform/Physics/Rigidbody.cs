@@ -59,9 +59,6 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>The library body kept out of the world while this is disabled, so re-enabling skips building one.</summary>
     internal PhysicsBody? Parked;
-
-    /// <summary>Shapes made while the object was hidden, for the body made when it is shown.</summary>
-    internal PreparedShapes? Prepared;
     internal bool queued;
 
     /// <summary>Times this body has left the simulation; joints given it before then let go.</summary>

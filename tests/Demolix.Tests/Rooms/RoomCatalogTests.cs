@@ -90,17 +90,9 @@ public sealed class RoomCatalogTests
         Assert.True(central != null, "no explosive in sight of the camera");
         var (target, aim) = central.Value;
 
-        // The shapes of every broken version's pieces were made with the room; the pieces the chain reveals take them.
-        var made = breakables.Where(b => b._brokenVersion != null).SelectMany(b => b._brokenVersion!.GetComponentsInChildren<Rigidbody>(true))
-            .Where(b => b.Enabled).ToDictionary(b => b, b => b.Prepared?.Shapes[0]);
-        Assert.All(made, m => Assert.True(m.Value != null, $"{m.Key.GameObject.Name} has no shapes made ahead"));
-
         r.SelectWeapon("Rocket launcher");
         r.Click(aim);
         r.Host.RunUntil(() => target.IsBroken, 200);
-        var revealed = made.Where(m => m.Key.GameObject.ActiveInHierarchy).ToList();
-        Assert.NotEmpty(revealed);
-        Assert.All(revealed, m => Assert.Same(m.Value, m.Key.Body!.JBody.Shapes[0]));
         var pushed = r.PropBodies().Where(b => b.GameObject.Layer != Breakable.breakableObjectLayer || b.GetComponent<Breakable>() != null).ToList();
         // Something other than a dummy is thrown about in the second and a half after the blast.
         var thrown = false;
