@@ -10,18 +10,6 @@ public readonly record struct Blast(Vector3 Centre, float Force, float Radius)
     /// <summary>How deep a blast carves a voxel wall.</summary>
     public const float WallAmplitude = 1.5f;
 
-    /// <summary>Carves every voxel wall whose collider lies within the radius.</summary>
-    public void CarveWalls()
-    {
-        foreach (var hit in Physics.OverlapSphere(Centre, Radius, 1 << DeformableSurface.deformableSurfaceLayer))
-        {
-            if (hit.IsAlive())
-            {
-                hit.GetComponent<VoxelWall>()?.RemoveTerrain(Centre, Radius, WallAmplitude);
-            }
-        }
-    }
-
     /// <summary>
     /// Every receiver with a collider within the radius, each once, in the order the query first meets it. The
     /// result is the blast's own (a receiver may set off another blast before the list is done).
@@ -29,9 +17,9 @@ public readonly record struct Blast(Vector3 Centre, float Force, float Radius)
     public Receiver[] Reach() => ReceiversOf(Physics.OverlapSphere(Centre, Radius));
 
     /// <summary>
-    /// <see cref="CarveWalls"/> then <see cref="Reach"/> from one query: the walls it finds are the colliders of the
-    /// reach on the wall layer, and carving only marks the walls' cells (their colliders change when they rebuild,
-    /// later in the frame), so what the reach finds is the same. A chain's blasts meet the room's shell in every
+    /// Carves every voxel wall whose collider lies within the radius, then gives the <see cref="Reach"/>, from one
+    /// query: the walls are the colliders of the reach on the wall layer, and carving only marks the walls' cells
+    /// (their colliders change when they rebuild, later in the frame), so what the reach finds is the same. A chain's blasts meet the room's shell in every
     /// query, and each walk of the tree through it costs as much as the rest of the query.
     /// </summary>
     public Receiver[] CarveAndReach()

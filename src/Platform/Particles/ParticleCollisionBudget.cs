@@ -22,10 +22,8 @@ internal static class ParticleCollisionBudget
     private static int s_wantedLastStep;
     private static int s_phase;
 
-    /// <summary>Follow every <c>Stride</c>-th particle this step, starting from <c>Phase</c>.</summary>
+    /// <summary>Follow every <c>Stride</c>-th particle this step, which ones turning from step to step.</summary>
     public static int Stride { get; private set; } = 1;
-
-    public static int Phase => s_phase;
 
     /// <summary>Called by each effect before it follows its particles in a step; <paramref name="count"/> is how many it has.</summary>
     public static void Claim(int count)

@@ -61,7 +61,6 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
             return false;
         }
 
-
         if (proxyA is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } ba } &&
             proxyB is RigidBodyShape { RigidBody.Tag: PhysicsBody { Simple: true } bb })
         {
@@ -190,6 +189,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     ///   sweeps of the passes after.
     /// - A still triangle the piece cannot touch in this step: by its reach from its centre of mass (which covers any
     ///   spin) along its straight path, it stays clear of the triangle's plane or of the sphere round the triangle.
+    /// Any other pair is left out when the library's own first test would reject it (<see cref="SpheresMeet"/>).
     /// </summary>
     internal static bool SweepMatters(RigidBodyShape a, RigidBodyShape b, float dt)
     {
@@ -199,12 +199,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         var movingB = bodyB.MotionType == MotionType.Dynamic;
         if (movingA && movingB)
         {
-            if (SetToSweep(bodyA) || SetToSweep(bodyB))
-            {
-                return SpheresMeet(a, b, dt);
-            }
-
-            return PassesThrough(bodyA, bodyB, dt) && SpheresMeet(a, b, dt);
+            return (SetToSweep(bodyA) || SetToSweep(bodyB) || PassesThrough(bodyA, bodyB, dt)) && SpheresMeet(a, b, dt);
         }
 
         if (movingA && b is TriangleShape triangleB && bodyB.MotionType == MotionType.Static)

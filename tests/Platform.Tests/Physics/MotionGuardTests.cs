@@ -55,31 +55,17 @@ public class MotionGuardTests
     public void ABodyFasterThanItsBoundIsSlowedWithAWarningNamingIt(float speed, float bound)
     {
         Rigidbody round = null!;
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
         using var scene = new PhysicsScene(() =>
         {
             round = Ball(new Vector3(0, 5, 0), 0.05f, "Runaway round");
             round.UseGravity = false;
         });
-        Log.MessageLogged += Listen;
-        try
+        var warnings = WarningsDuring(() =>
         {
             round.MaxSpeed = bound;
             round.Velocity = new Vector3(0, 0, speed);
             scene.Run(3);
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-        }
+        });
 
         Assert.InRange(round.Velocity.Length(), bound * 0.99f, bound * 1.001f);
         Assert.Contains("'Runaway round'", Assert.Single(warnings), StringComparison.Ordinal);
@@ -93,30 +79,16 @@ public class MotionGuardTests
     public void SpinIsClampedToItsBoundAndARunawaySpinIsNamed(float size, float spin, bool warned)
     {
         Rigidbody shard = null!;
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
         using var scene = new PhysicsScene(() =>
         {
             shard = Box(new Vector3(0, 5, 0), size, "Shard");
             shard.UseGravity = false;
         });
-        Log.MessageLogged += Listen;
-        try
+        var warnings = WarningsDuring(() =>
         {
             shard.AngularVelocity = new Vector3(0, spin, 0);
             scene.Run(2);
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-        }
+        });
 
         Assert.InRange(shard.AngularVelocity.Length(), 0f, shard.MaxAngularVelocity * 1.001f);
         Assert.Equal(warned, warnings.Any(m => m.Contains("'Shard'", StringComparison.Ordinal)));
@@ -131,15 +103,6 @@ public class MotionGuardTests
     {
         Rigidbody charge = null!;
         var rounds = new List<Rigidbody>();
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
         using var scene = new PhysicsScene(() =>
         {
             charge = Box(new Vector3(0, 3, 0), 0.127f, "Charge");
@@ -160,8 +123,7 @@ public class MotionGuardTests
         }
 
         var over = 0f;
-        Log.MessageLogged += Listen;
-        try
+        var warnings = WarningsDuring(() =>
         {
             for (var step = 0; step < 60; step++)
             {
@@ -172,11 +134,7 @@ public class MotionGuardTests
                     over = MathF.Max(over, body.AngularVelocity.Length() / body.MaxAngularVelocity);
                 }
             }
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-        }
+        });
 
         Assert.InRange(over, 0f, 1.001f);
         Assert.Contains(warnings, m => m.Contains("'Round ", StringComparison.Ordinal));
@@ -190,15 +148,6 @@ public class MotionGuardTests
     public void APushBetweenStepsIsHeldToTheBoundsAtOnce(string push)
     {
         Rigidbody round = null!;
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
         using var scene = new PhysicsScene(() =>
         {
             round = Ball(new Vector3(0, 5, 0), 0.02f, "Round");
@@ -206,8 +155,7 @@ public class MotionGuardTests
             round.UseGravity = false;
         });
         scene.Run(1);
-        Log.MessageLogged += Listen;
-        try
+        var warnings = WarningsDuring(() =>
         {
             switch (push)
             {
@@ -225,11 +173,7 @@ public class MotionGuardTests
                     round.AddTorque(new Vector3(0f, 5f, 0f), ForceMode.Impulse);
                     break;
             }
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-        }
+        });
 
         Assert.InRange(round.Velocity.Length(), 0f, round.MaxSpeed * 1.001f);
         Assert.InRange(round.AngularVelocity.Length(), 0f, round.MaxAngularVelocity * 1.001f);
@@ -252,5 +196,30 @@ public class MotionGuardTests
         scene.Run(60);
         Assert.InRange(chip.Transform.Position.Y, 0f, 0.02f); // on the floor, not in it
         Assert.False(chip.Body!.JBody.EnableCcd);
+    }
+
+    /// <summary>The warnings logged while <paramref name="act"/> runs.</summary>
+    private static List<string> WarningsDuring(Action act)
+    {
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Log.MessageLogged += Listen;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        return warnings;
     }
 }
